@@ -1,0 +1,1 @@
+namespace TurfGuess.Platform.Desktop; internal static class Placeholder { }
