@@ -1,0 +1,7 @@
+namespace VeltraneInteractive.QuorKit.Generic;
+
+public enum CurrencyTypes
+{
+    Coins = 0,
+    Other = 1,
+}

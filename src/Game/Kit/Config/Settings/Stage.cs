@@ -1,0 +1,7 @@
+namespace VeltraneInteractive.QuorKit.Settings;
+
+public enum Stage
+{
+    TESTING = 0,
+    PRODUCTION = 1,
+}

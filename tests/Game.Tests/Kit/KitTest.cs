@@ -1,0 +1,57 @@
+using TurfGuess.Platform;
+using VeltraneInteractive.Shared;
+
+namespace TurfGuess.Tests.Kit;
+
+/// <summary>
+/// Base of the kit tests: every process-wide value starts fresh, the data folder and the resource
+/// folder are empty temporary folders, and the log is captured.
+/// </summary>
+public abstract class KitTest : IDisposable
+{
+    protected readonly string DataDir;
+    protected readonly string ResourceDir;
+    protected readonly List<LogLine> Logs;
+
+    protected KitTest()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "turfguess-kit-" + Guid.NewGuid().ToString("N"));
+        DataDir = Path.Combine(root, "data");
+        ResourceDir = Path.Combine(root, "resources");
+        Directory.CreateDirectory(DataDir);
+        Directory.CreateDirectory(ResourceDir);
+        ResetAll();
+        Application.persistentDataPath = DataDir;
+        Resources.DataRoot = ResourceDir;
+        Log.Quiet = true;
+        Logs = Log.Capture();
+    }
+
+    static void ResetAll()
+    {
+        Resources.Reset();
+        Application.Reset();
+        QuorSettings.Reset();
+        SharedUtils.Reset();
+    }
+
+    /// <summary>Ships a settings asset with this JSON text (in the test's resource folder).</summary>
+    protected void ShipSettings(string json)
+    {
+        var path = Path.Combine(ResourceDir, QuorSettings.ResourceName + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json);
+    }
+
+    /// <summary>Uses the settings asset the game ships.</summary>
+    protected static void UseShippedResources() => Resources.DataRoot = Resources.DefaultDataRoot;
+
+    public virtual void Dispose()
+    {
+        Log.StopCapture();
+        ResetAll();
+        try { Directory.Delete(Path.GetDirectoryName(DataDir)!, true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,225 @@
+using VeltraneInteractive.QuorKit.Settings;
+using VeltraneInteractive.Shared;
+
+namespace TurfGuess.Tests.Kit;
+
+[Collection("Engine")]
+public sealed class QuorSettingsTests : KitTest
+{
+    [Fact]
+    public void ShippedAssetLoadsTheDesktopBuildsValues()
+    {
+        UseShippedResources();
+        var s = QuorSettings.Instance;
+
+        Assert.Equal(Platforms.Google, QuorSettings.GetPlatform());
+        Assert.Equal(Stage.PRODUCTION, QuorSettings.GetProjectStage());
+        Assert.True(QuorSettings.IsGameStoreEnabled());
+        Assert.True(QuorSettings.GetProjectID() > 0);
+        foreach (Platforms store in Enum.GetValues<Platforms>())
+        {
+            var record = QuorSettings.GetProjectInfoExplicit(store);
+            Assert.NotNull(record);
+            Assert.Equal("Turf Guess", record.ProjectName);
+            Assert.Equal(ProjectCategory.Arcade, record.Category);
+            Assert.False(string.IsNullOrEmpty(record.BundleIdentifier));
+            Assert.False(string.IsNullOrEmpty(record.Version));
+        }
+        foreach (PlacementNames screen in Enum.GetValues<PlacementNames>())
+            Assert.NotNull(QuorSettings.GetPlacementByName(screen));
+        string? error = null;
+        Assert.True(s.ValidateSignature(QuorSettings.GetSignature(), ref error));
+        Assert.StartsWith("https://", QuorSettings.GetProjectServerURL());
+        Assert.StartsWith("https://", QuorSettings.GetConnectivityProbeURL());
+        Assert.Empty(Logs);
+    }
+
+    [Theory]
+    [InlineData(null)]          // no asset shipped
+    [InlineData("")]            // empty file
+    [InlineData("{ not json")]  // unreadable
+    [InlineData("[1, 2]")]      // JSON, but not a settings object
+    [InlineData("null")]
+    [InlineData("{\"FadeSpeed\": \"fast\"}")]
+    public void UnusableAssetFallsBackToFreshValuesSilently(string? json)
+    {
+        if (json != null) ShipSettings(json);
+        var s = QuorSettings.Instance;
+
+        Assert.All(new[]
+        {
+            s.RateUs_Google, s.RateUs_Amazon, s.RateUs_Apple, s.MoreGames_Google, s.MoreGames_Amazon,
+            s.MoreGames_Apple, s.SocialMedia_Facebook, s.SocialMedia_Instagram, s.SocialMedia_Youtube,
+        }, link => Assert.Equal("Not Fetched", link));
+        Assert.Equal(1.5f, QuorSettings.GetFadeSpeed());
+        Assert.Equal(0.01f, QuorSettings.GetPauseTimeScale());
+        Assert.Equal(1f, QuorSettings.GetDefaultTimeScale());
+        Assert.Equal(3, QuorSettings.GetTotalPlayers());
+        Assert.Equal(10, QuorSettings.GetPlayableLevels());
+        Assert.True(QuorSettings.EnableFadeTransition());
+        Assert.True(QuorSettings.GetLockPlayers() && QuorSettings.GetLockLevels());
+        Assert.Empty(s.AdPlacement);
+        Assert.Equal(Stage.TESTING, QuorSettings.GetProjectStage());
+        Assert.Equal(0, QuorSettings.GetProjectID());
+        Assert.Null(QuorSettings.GetSignature());
+        Assert.Null(QuorSettings.GetProjectInfo());
+        Assert.Same(s, QuorSettings.Instance);
+        Assert.Empty(Logs);
+    }
+
+    [Fact]
+    public void AssetMayNameOnlySomeFieldsAndNumbersForEnumerations()
+    {
+        ShipSettings("""{ "Platform": 2, "PauseTimeScale": 0.25, "ProjectStage": "PRODUCTION" }""");
+
+        Assert.Equal(Platforms.Amazon, QuorSettings.GetPlatform());
+        Assert.Equal(0.25f, QuorSettings.GetPauseTimeScale());
+        Assert.Equal(Stage.PRODUCTION, QuorSettings.GetProjectStage());
+        Assert.Equal(1.5f, QuorSettings.GetFadeSpeed());
+        Assert.Equal("Not Fetched", QuorSettings.GetFacebookURL());
+    }
+
+    public static TheoryData<Platforms, string, Brands, string?, string?> StoreRows => new()
+    {
+        { Platforms.Google, "g", Brands.Tamberlo, "rate-g", "more-g" },
+        { Platforms.Apple, "a", Brands.Ferrowind, "rate-a", "more-a" },
+        { Platforms.Amazon, "z", Brands.Ossenvale, "rate-z", "more-z" },
+        { Platforms.UDP, "u", Brands.Ferrowind, "UPD RateUs", null },
+        { (Platforms)9, "", Brands.Quillamy, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreRows))]
+    public void StoreDependentGettersFollowThePlatform(Platforms store, string record, Brands brand, string? rateUs, string? moreGames)
+    {
+        var s = QuorSettings.Instance;
+        s.ProjectData_Google = new ProjectInfo("g", Brands.Tamberlo, ProjectCategory.Puzzle, "g.id");
+        s.ProjectData_Apple = new ProjectInfo("a", Brands.Ferrowind, ProjectCategory.Board, "a.id");
+        s.ProjectData_Amazon = new ProjectInfo("z", Brands.Ossenvale, ProjectCategory.Card, "z.id");
+        s.ProjectData_UDP = new ProjectInfo("u", Brands.Ferrowind, ProjectCategory.Word, "u.id");
+        (s.RateUs_Google, s.RateUs_Apple, s.RateUs_Amazon) = ("rate-g", "rate-a", "rate-z");
+        (s.MoreGames_Google, s.MoreGames_Apple, s.MoreGames_Amazon) = ("more-g", "more-a", "more-z");
+        s.Platform = store;
+
+        var info = QuorSettings.GetProjectInfo();
+        Assert.Equal(record, info?.ProjectName ?? "");
+        Assert.Equal(brand, QuorSettings.GetBrand());
+        Assert.Equal(rateUs, QuorSettings.GetRateUsURL());
+        Assert.Equal(moreGames, QuorSettings.GetMoreGamesURL());
+        if (store == Platforms.UDP) Assert.Same(s.ProjectData_UDP, info);
+    }
+
+    [Fact]
+    public void OverrideSharedDataCopiesTheSettingsAndStoresUdpAsGoogle()
+    {
+        var s = QuorSettings.Instance;
+        s.UserSignature = "sig";
+        s.ProjectID = 42;
+        s.EnableLogs = true;
+        s.EnableTestAds = true;
+        s.ProjectOrientation = Orientation.Portrait;
+        s.Platform = Platforms.UDP;
+        s.ProjectData_UDP = new ProjectInfo("u", Brands.Ossenvale, ProjectCategory.Racing, "u.id");
+
+        QuorSettings.OverrideSharedData();
+
+        Assert.Equal((42, "sig", true, true), (SharedUtils.ProjectID, SharedUtils.Signature, SharedUtils.EnableLogs, SharedUtils.TestAds));
+        Assert.Equal(Brands.Ossenvale, SharedUtils.Brand);
+        Assert.Equal(ProjectCategory.Racing, SharedUtils.Category);
+        Assert.Equal(Orientation.Portrait, SharedUtils.GameOrientation);
+        Assert.Equal(Platforms.Google, SharedUtils.Platform);
+    }
+
+    [Fact]
+    public void OverrideSharedDataOnAFreshInstanceKeepsBrandAndCategory()
+    {
+        QuorSettings.OverrideSharedData();
+
+        Assert.Equal((0, "", Brands.Tamberlo, ProjectCategory.Action),
+            (SharedUtils.ProjectID, SharedUtils.Signature, SharedUtils.Brand, SharedUtils.Category));
+    }
+
+    [Fact]
+    public void ServerOverridesReplaceSwitchesAndTheWholePlacementList()
+    {
+        var list = new List<AdPlacements> { new(true, PlacementNames.PauseScreen, PlacementTypes.Both) };
+        QuorSettings.OverrideProjectSettings(true, true, true, true, CampaignType.BrandCampaign, CampaignType.CategoryCampaign);
+        QuorSettings.OverridePlacements(list);
+        QuorSettings.SetTotalPlayers(7);
+
+        var s = QuorSettings.Instance;
+        Assert.True(s.EnableTestAds && s.EnableAdvertisements && s.EnableCrossPromo && s.EnableLogs);
+        Assert.Equal(CampaignType.BrandCampaign, PrivateField<CampaignType>(s, "CampaignType"));
+        Assert.Equal(CampaignType.CategoryCampaign, PrivateField<CampaignType>(s, "ReceiveUniversalAds"));
+        Assert.Same(list, s.AdPlacement);
+        Assert.Equal(7, QuorSettings.GetTotalPlayers());
+    }
+
+    [Fact]
+    public void PlacementLookupFindsTheEarlierOfTwoEntries()
+    {
+        var first = new AdPlacements(true, PlacementNames.LevelFailed, PlacementTypes.Network);
+        QuorSettings.OverridePlacements(new() { first, new(false, PlacementNames.LevelFailed, PlacementTypes.CrossPromo) });
+
+        Assert.Same(first, QuorSettings.GetPlacementByName(PlacementNames.LevelFailed));
+        Assert.Null(QuorSettings.GetPlacementByName(PlacementNames.MainMenu));
+    }
+
+    [Theory]
+    [InlineData(null, false, "Please provide your user signature !")]
+    [InlineData("", false, "Please provide your user signature !")]
+    [InlineData("x34", false, "Please provide a valid user signature !")]
+    [InlineData("x35", true, "before")]
+    [InlineData("x55", true, "before")]
+    [InlineData("x56", false, "Please provide a valid user signature !")]
+    public void ValidateSignatureAcceptsLengths35To55(string? spec, bool valid, string message)
+    {
+        var signature = spec is { Length: > 0 } ? new string('s', int.Parse(spec[1..])) : spec;
+        string? error = "before";
+
+        Assert.Equal(valid, QuorSettings.Instance.ValidateSignature(signature, ref error));
+        Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData(Platforms.Google, false)]
+    [InlineData(Platforms.Apple, true)]
+    [InlineData(Platforms.UDP, true)]
+    public void CopyGoogleSettingsStartsTheSelectedStoresRecord(Platforms store, bool copies)
+    {
+        var s = QuorSettings.Instance;
+        s.ProjectData_Google = new ProjectInfo("Turf Guess", Brands.Ossenvale, ProjectCategory.Arcade, "com.x") { Version = "2.0", BuildCode = 9 };
+        var before = new[] { s.ProjectData_Apple, s.ProjectData_UDP };
+        s.Platform = store;
+
+        s.CopyGoogleSettingstoOthers();
+
+        var target = store == Platforms.UDP ? s.ProjectData_UDP : s.ProjectData_Apple;
+        if (!copies)
+        {
+            Assert.Equal(before, new[] { s.ProjectData_Apple, s.ProjectData_UDP });
+            return;
+        }
+        Assert.NotNull(target);
+        Assert.NotSame(s.ProjectData_Google, target);
+        Assert.Equal(("Turf Guess", Brands.Ossenvale, ProjectCategory.Arcade, "com.x"), (target.ProjectName, target.Brand, target.Category, target.BundleIdentifier));
+        Assert.Equal((null, 0), (target.Version, target.BuildCode));
+    }
+
+    [Fact]
+    public void ResetAllSettingsEmptiesTheRecordsAndAppleId()
+    {
+        var s = QuorSettings.Instance;
+        s.ProjectData_Google = new ProjectInfo("g", Brands.Ferrowind, ProjectCategory.Arcade, "g");
+        s.AppleID = "123";
+
+        s.ResetAllSettings();
+
+        Assert.All(new[] { s.ProjectData_Google, s.ProjectData_Apple, s.ProjectData_Amazon, s.ProjectData_UDP },
+            r => Assert.Equal((null, Brands.Tamberlo, null), (r!.ProjectName, r.Brand, r.BundleIdentifier)));
+        Assert.Null(s.AppleID);
+    }
+
+    static T PrivateField<T>(object target, string name) =>
+        (T)target.GetType().GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(target)!;
+}
