@@ -1,0 +1,104 @@
+namespace TurfGuess.Platform;
+
+/// <summary>
+/// The frame loop. Each frame: (1) input, (2) physics steps, (3) first-frame then per-frame calls,
+/// (4) timed sequences, delayed calls and tweens, (5) late per-frame calls, (6) deferred destroys
+/// and a requested scene load, (7) render.
+/// </summary>
+public static class Engine
+{
+    internal static World World { get; private set; } = new();
+
+    public static IPlatformBackend Backend { get; set; } = new HeadlessBackend();
+
+    /// <summary>Exceptions thrown by behaviours and caught by the loop since the last reset.</summary>
+    public static int ExceptionCount { get; private set; }
+
+    public static int ObjectCount => World.ObjectCount;
+    public static int BehaviourUpdateCount => World.Updates.Count;
+    public static int CoroutineCount => World.Coroutines.Count;
+
+    /// <summary>Physics steps run in the last frame.</summary>
+    public static int LastFrameSteps { get; private set; }
+
+    static double accumulator;
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public static void Frame(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        var dt = MathF.Min(realDelta, Time.maximumDeltaTime);
+        Time.frameCount++;
+        Time.unscaledDeltaTime = realDelta;
+        Time.unscaledTime += realDelta;
+        var scaled = dt * Time.timeScale;
+
+        // 1. input
+        Backend.PollInput();
+        Input.BeginFrame(realDelta);
+
+        // 2. physics steps
+        World.RunPendingStarts();
+        accumulator += scaled;
+        var fixedDt = Time.fixedDeltaTime;
+        var steps = 0;
+        // A small tolerance so that frames of exactly one step length are not lost to rounding.
+        while (accumulator + 1e-7 >= fixedDt && steps < Time.maxStepsPerFrame)
+        {
+            accumulator -= fixedDt;
+            Time.deltaTime = fixedDt;
+            World.RunFixedUpdates();
+            World.Physics.Step(fixedDt);
+            steps++;
+        }
+        if (steps == Time.maxStepsPerFrame && accumulator > fixedDt) accumulator = 0;
+        if (accumulator < 0) accumulator = 0;
+        LastFrameSteps = steps;
+        Time.deltaTime = scaled;
+        Time.time += scaled;
+
+        // 3. first frame, per frame
+        World.RunPendingStarts();
+        World.RunUpdates();
+
+        // 4. sequences, delayed calls, tweens
+        World.Coroutines.Tick();
+        World.Invokes.Tick(scaled);
+        World.Tweens.Tick(scaled, realDelta);
+
+        // 5. late per frame
+        World.RunLateUpdates();
+
+        // 6. destroys, scene load
+        World.ProcessDestroys(scaled);
+        SceneManager.ProcessPending();
+
+        // 7. render
+        Backend.Render();
+    }
+
+    internal static void ReportException(Exception e, Behaviour owner, string where)
+    {
+        ExceptionCount++;
+        string name;
+        try { name = owner.GameObject.Name; }
+        catch (InvalidOperationException) { name = "?"; }
+        Log.Error($"{owner.GetType().Name}.{where} on '{name}' threw {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+    }
+
+    /// <summary>Forgets every object, scene, resource and clock value: a fresh engine (tests, restarts).</summary>
+    public static void Reset()
+    {
+        World = new World();
+        accumulator = 0;
+        ExceptionCount = 0;
+        LastFrameSteps = 0;
+        Backend = new HeadlessBackend();
+        Time.Reset();
+        Input.Reset();
+        SceneManager.Reset();
+        Resources.Reset();
+        Application.Reset();
+        GameRandom.Reset();
+    }
+}

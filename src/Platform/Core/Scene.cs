@@ -1,0 +1,3 @@
+namespace TurfGuess.Platform;
+
+public readonly record struct Scene(string name);

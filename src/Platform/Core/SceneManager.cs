@@ -1,0 +1,100 @@
+namespace TurfGuess.Platform;
+
+/// <summary>
+/// Scenes are builder functions registered by name. A load replaces every loaded object except
+/// those kept across loads, at the end of the frame it was requested in.
+/// </summary>
+public static class SceneManager
+{
+    public const string DontDestroyOnLoadScene = "DontDestroyOnLoad";
+
+    /// <summary>How far a background load gets per frame before it holds at 0.9.</summary>
+    const float ProgressPerFrame = 0.3f;
+
+    static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
+    static string? pendingLoad;
+    static AsyncOperation? background;
+
+    public static string ActiveSceneName { get; private set; } = "Untitled";
+
+    /// <summary>Raised after a scene's builder ran.</summary>
+    public static event Action<Scene>? sceneLoaded;
+
+    public static void Register(string name, Action builder) => Builders[name] = builder;
+
+    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+
+    public static Scene GetActiveScene() => new(ActiveSceneName);
+
+    /// <summary>Replaces the loaded scenes with this one at the end of the frame.</summary>
+    public static void LoadScene(string name)
+    {
+        if (!Builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not registered.");
+            return;
+        }
+        pendingLoad = name;
+    }
+
+    /// <summary>Starts a background load; null (and an error line) for an unknown scene.</summary>
+    public static AsyncOperation? LoadSceneAsync(string name)
+    {
+        if (!Builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not registered.");
+            return null;
+        }
+        background = new AsyncOperation(name);
+        return background;
+    }
+
+    /// <summary>Builds a scene now, replacing the loaded ones (used by hosts at start-up and by the frame).</summary>
+    public static void LoadImmediately(string name)
+    {
+        if (!Builders.TryGetValue(name, out var builder))
+        {
+            Log.Error($"Scene '{name}' is not registered.");
+            return;
+        }
+        Engine.World.DestroySceneObjects();
+        ActiveSceneName = name;
+        try
+        {
+            builder();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene '{name}' threw {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+        }
+        sceneLoaded?.Invoke(new Scene(name));
+    }
+
+    internal static void ProcessPending()
+    {
+        if (background is { } op)
+        {
+            if (op.progress < 0.9f) op.progress = MathF.Min(0.9f, op.progress + ProgressPerFrame);
+            else if (op.allowSceneActivation)
+            {
+                background = null;
+                LoadImmediately(op.SceneName);
+                op.Complete();
+            }
+        }
+        if (pendingLoad is { } name)
+        {
+            pendingLoad = null;
+            LoadImmediately(name);
+        }
+    }
+
+    internal static void Reset()
+    {
+        Builders.Clear();
+        pendingLoad = null;
+        background = null;
+        ActiveSceneName = "Untitled";
+        sceneLoaded = null;
+    }
+}

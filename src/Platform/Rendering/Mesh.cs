@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace TurfGuess.Platform;
+
+/// <summary>
+/// Vertices and a flat triangle list (three indices each). <see cref="Version"/> changes whenever
+/// the geometry does, so a renderer uploads again and a collider rebuilds only then.
+/// </summary>
+public sealed class Mesh
+{
+    Vector3[] vertices = Array.Empty<Vector3>();
+    int[] triangles = Array.Empty<int>();
+
+    public Mesh(string name = "Mesh") => Name = name;
+
+    public string Name { get; set; }
+    public int Version { get; private set; }
+    public bool Destroyed { get; private set; }
+
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set { vertices = value ?? Array.Empty<Vector3>(); Version++; }
+    }
+
+    /// <summary>Indices into <see cref="Vertices"/>, three per triangle; consumers skip out-of-range ones.</summary>
+    public int[] Triangles
+    {
+        get => triangles;
+        set { triangles = value ?? Array.Empty<int>(); Version++; }
+    }
+
+    public Vector3[] Normals { get; private set; } = Array.Empty<Vector3>();
+    public Vector2[] UV { get; set; } = Array.Empty<Vector2>();
+
+    /// <summary>Axis-aligned bounds (min, max) of the vertices.</summary>
+    public Vector3 BoundsMin { get; private set; }
+    public Vector3 BoundsMax { get; private set; }
+
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[vertices.Length];
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            if ((uint)a >= (uint)n.Length || (uint)b >= (uint)n.Length || (uint)c >= (uint)n.Length) continue;
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            n[a] += face;
+            n[b] += face;
+            n[c] += face;
+        }
+        for (var i = 0; i < n.Length; i++)
+            n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        Normals = n;
+        Version++;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (vertices.Length == 0)
+        {
+            BoundsMin = BoundsMax = Vector3.Zero;
+            return;
+        }
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+
+    /// <summary>Marks the mesh dead: renderers release its GPU copy and drop it.</summary>
+    public void Destroy()
+    {
+        Destroyed = true;
+        Version++;
+    }
+}
