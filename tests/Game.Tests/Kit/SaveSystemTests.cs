@@ -1,0 +1,282 @@
+using System.Text.Json.Nodes;
+using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.GamePlay;
+using VeltraneInteractive.Shared;
+
+namespace TurfGuess.Tests.Kit;
+
+[Collection("Engine")]
+public sealed class SaveSystemTests : KitTest
+{
+    const string ResetWarning = "Save file modification detected, Resetting your progress !";
+
+    public SaveSystemTests()
+    {
+        SaveData.Instance = null;
+        SharedUtils.EnableLogs = true;
+    }
+
+    public override void Dispose()
+    {
+        SaveData.Instance = null;
+        Quor_SaveSystem.BeforeReplace = null;
+        base.Dispose();
+    }
+
+    string SavePath => Path.Combine(DataDir, "SavedGame.json");
+
+    // As the game manager's start-up does it: a new record, then one load.
+    static SaveData StartUp()
+    {
+        SaveData.Instance = new SaveData();
+        Quor_SaveSystem.LoadProgress();
+        return SaveData.Instance!;
+    }
+
+    static SaveData Played() => new()
+    {
+        MusicVolume = 0.25f, SFXVolume = 0.5f, RemoveAds = true, Level = 7, SubLevel = 2, Coins = 1350,
+        RateCounter = 3, CurrentQuestion = 4, PlayersData = { new(true), new(false), new(true) },
+        VeltraneAdsCounter = 5, VeltraneAdsConditionalCounter = 6,
+    };
+
+    void EditFile(Action<JsonObject> edit)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(SavePath))!.AsObject();
+        edit(json);
+        File.WriteAllText(SavePath, json.ToJsonString());
+    }
+
+    bool WasReset => Logs.Contains(new LogLine(LogLevel.Warning, ResetWarning));
+
+    [Fact]
+    public void FirstStartWritesTheNewRecordInTheFixedForm()
+    {
+        var record = StartUp();
+
+        var text = File.ReadAllText(SavePath);
+        Assert.Matches("^[0-9a-f]{64}$", record.hashOfSaveData);
+        Assert.Equal($$"""
+            {
+              "MusicVolume": 1,
+              "SFXVolume": 1,
+              "RemoveAds": false,
+              "Level": 1,
+              "SubLevel": 0,
+              "Coins": 0,
+              "RateCounter": 0,
+              "CurrentQuestion": 0,
+              "PlayersData": [],
+              "VeltraneAdsCounter": 0,
+              "VeltraneAdsConditionalCounter": 0,
+              "hashOfSaveData": "{{record.hashOfSaveData}}"
+            }
+            """, text);
+        Assert.Equal(new LogLine(LogLevel.Info, "QuorKit: Game save file successfully created at: " + SavePath), Assert.Single(Logs));
+    }
+
+    [Fact]
+    public void DigestIsTheSha256OfTheDigestCopysText()
+    {
+        SaveData.Instance = Played();
+        var copy = Quor_SaveSystem.SaveObjectJSON();
+
+        Assert.Contains("\"MusicVolume\": 1,", copy);
+        Assert.Contains("\"RateCounter\": 0,", copy);
+        Assert.Contains("\"hashOfSaveData\": \"\"", copy);
+        Assert.Contains("\"Coins\": 1350,", copy);
+        Assert.Equal("e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855", Quor_SaveSystem.HashGenerator(""));
+        Assert.Equal(Quor_SaveSystem.HashGenerator(copy), Digest(Played()));
+    }
+
+    static string Digest(SaveData record)
+    {
+        var keep = SaveData.Instance;
+        SaveData.Instance = record;
+        var digest = Quor_SaveSystem.HashGenerator(Quor_SaveSystem.SaveObjectJSON());
+        SaveData.Instance = keep;
+        return digest;
+    }
+
+    [Fact]
+    public void VolumesAndRateCounterAreOutsideTheDigest()
+    {
+        var other = Played();
+        (other.MusicVolume, other.SFXVolume, other.RateCounter) = (0.9f, 0f, 11);
+
+        Assert.Equal(Digest(Played()), Digest(other));
+        other.PlayersData.Add(new PlayerData(false));
+        Assert.NotEqual(Digest(Played()), Digest(other));
+    }
+
+    [Fact]
+    public void SaveThenLoadKeepsAllTwelveValues()
+    {
+        SaveData.Instance = Played();
+        Quor_SaveSystem.SaveProgress();
+        var saved = File.ReadAllText(SavePath);
+
+        var loaded = StartUp();
+
+        Assert.False(WasReset);
+        Assert.Equal(
+            (0.25f, 0.5f, true, 7, 2, 1350, 3, 4, 5, 6),
+            (loaded.MusicVolume, loaded.SFXVolume, loaded.RemoveAds, loaded.Level, loaded.SubLevel, loaded.Coins,
+             loaded.RateCounter, loaded.CurrentQuestion, loaded.VeltraneAdsCounter, loaded.VeltraneAdsConditionalCounter));
+        Assert.Equal(new[] { true, false, true }, loaded.PlayersData.Select(p => p.isUnlocked));
+        Assert.Equal(Digest(Played()), loaded.hashOfSaveData);
+        Assert.Equal(saved, File.ReadAllText(SavePath));
+        Assert.Contains(new LogLine(LogLevel.Info, "QuorKit: Game save file successfully loaded from: " + SavePath), Logs);
+    }
+
+    public static TheoryData<string, Action<JsonObject>> Tampering => new()
+    {
+        { "coins edited", j => j["Coins"] = 999999 },
+        { "level edited", j => j["Level"] = 40 },
+        { "player unlocked", j => j["PlayersData"]![1]!["isUnlocked"] = true },
+        { "player added", j => j["PlayersData"]!.AsArray().Add(new JsonObject { ["isUnlocked"] = true }) },
+        { "player removed", j => j["PlayersData"]!.AsArray().RemoveAt(0) },
+        { "digest in upper case", j => j["hashOfSaveData"] = j["hashOfSaveData"]!.GetValue<string>().ToUpperInvariant() },
+        { "digest missing", j => j.Remove("hashOfSaveData") },
+        { "coins as text", j => j["Coins"] = "1350" },
+        { "level as a fraction", j => j["Level"] = 7.5 },
+        { "players not a list", j => j["PlayersData"] = true },
+        { "digest null", j => j["hashOfSaveData"] = null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tampering))]
+    public void TamperedProgressResetsToANewRecord(string what, Action<JsonObject> edit)
+    {
+        SaveData.Instance = Played();
+        Quor_SaveSystem.SaveProgress();
+        EditFile(edit);
+
+        var loaded = StartUp();
+
+        Assert.True(WasReset, what);
+        Assert.Equal((1, 0, 0), (loaded.Level, loaded.Coins, loaded.PlayersData.Count));
+        var rewritten = JsonNode.Parse(File.ReadAllText(SavePath))!;
+        Assert.Equal(0, rewritten["Coins"]!.GetValue<int>());
+        Assert.Equal(Digest(new SaveData()), rewritten["hashOfSaveData"]!.GetValue<string>());
+        Assert.Equal("QuorKit: Game save file successfully loaded from: " + SavePath, Logs[^1].Message);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"Coins\": 12")]
+    public void AFileThatIsNotAProgressObjectResets(string text)
+    {
+        File.WriteAllText(SavePath, text);
+
+        var loaded = StartUp();
+
+        Assert.True(WasReset);
+        Assert.Equal(Digest(new SaveData()), loaded.hashOfSaveData);
+        Assert.Equal(loaded.hashOfSaveData, JsonNode.Parse(File.ReadAllText(SavePath))!["hashOfSaveData"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public void EditedVolumesAndRateCounterLoadWithoutAReset()
+    {
+        SaveData.Instance = Played();
+        Quor_SaveSystem.SaveProgress();
+        EditFile(j => { j["MusicVolume"] = 0.75; j["SFXVolume"] = 0; j["RateCounter"] = 9; });
+
+        var loaded = StartUp();
+
+        Assert.False(WasReset);
+        Assert.Equal((0.75f, 0f, 9, 1350), (loaded.MusicVolume, loaded.SFXVolume, loaded.RateCounter, loaded.Coins));
+    }
+
+    [Fact]
+    public void AnExtraMemberLoadsAndIsDroppedAtTheNextSave()
+    {
+        SaveData.Instance = Played();
+        Quor_SaveSystem.SaveProgress();
+        EditFile(j => j["Gems"] = 50);
+
+        StartUp();
+        Assert.False(WasReset);
+        Assert.Contains("Gems", File.ReadAllText(SavePath));
+
+        Quor_SaveSystem.SaveProgress();
+        Assert.DoesNotContain("Gems", File.ReadAllText(SavePath));
+    }
+
+    [Fact]
+    public void ASaveInterruptedBeforeTheMoveLeavesTheOldFileWhole()
+    {
+        SaveData.Instance = Played();
+        Quor_SaveSystem.SaveProgress();
+        var before = File.ReadAllText(SavePath);
+
+        SaveData.Instance.Coins = 0;
+        Quor_SaveSystem.BeforeReplace = _ => throw new IOException("disk full");
+        Quor_SaveSystem.SaveProgress();
+
+        Assert.Equal(before, File.ReadAllText(SavePath));
+        Assert.Equal(LogLevel.Error, Logs[^1].Level);
+        Assert.Contains("disk full", Logs[^1].Message);
+        Assert.Equal(new[] { SavePath }, Directory.GetFiles(DataDir));
+
+        // The next launch still finds the last good progress.
+        Quor_SaveSystem.BeforeReplace = null;
+        Assert.Equal(1350, StartUp().Coins);
+        Assert.False(WasReset);
+    }
+
+    [Fact]
+    public void SaveAfterACrashMidWriteReplacesTheLeftOverTemporaryFile()
+    {
+        File.WriteAllText(SavePath + ".tmp", "{ half writ");
+        SaveData.Instance = Played();
+
+        Quor_SaveSystem.SaveProgress();
+
+        Assert.Equal(new[] { SavePath }, Directory.GetFiles(DataDir));
+        Assert.Equal(1350, StartUp().Coins);
+    }
+
+    [Fact]
+    public void AFailedWriteIsLoggedAndNeverThrows()
+    {
+        // A folder where the temporary file must go makes every write fail.
+        Directory.CreateDirectory(SavePath + ".tmp");
+        SaveData.Instance = Played();
+
+        Quor_SaveSystem.SaveProgress();
+
+        Assert.False(File.Exists(SavePath));
+        Assert.Equal(LogLevel.Error, Logs[^1].Level);
+        Assert.StartsWith("Could not save progress to " + SavePath, Logs[^1].Message);
+    }
+
+    [Fact]
+    public void MainMenuResetLeavesAFileWithANewRecord()
+    {
+        SaveData.Instance = Played();
+        Quor_SaveSystem.SaveProgress();
+
+        SaveData.Instance = null;
+        Quor_SaveSystem.DeleteProgress();
+        StartUp();
+
+        Assert.Equal(0, JsonNode.Parse(File.ReadAllText(SavePath))!["Coins"]!.GetValue<int>());
+        Assert.Equal("QuorKit: Game save file successfully created at: " + SavePath, Logs[^1].Message);
+        Assert.False(WasReset);
+    }
+
+    [Fact]
+    public void TheFileLivesInTheDataFolderOverride()
+    {
+        var other = Path.Combine(DataDir, "elsewhere");
+        Application.persistentDataPath = other;
+
+        StartUp();
+
+        Assert.True(File.Exists(Path.Combine(other, "SavedGame.json")));
+    }
+}
