@@ -1,6 +1,6 @@
-namespace TurfGuess.Tests;
+namespace TurfGuess.Game.Tests;
 
-/// <summary>Tests that touch process-wide engine or kit state run one at a time.</summary>
+/// <summary>Tests that touch process-wide engine state run one at a time.</summary>
 [CollectionDefinition("Engine", DisableParallelization = true)]
 public sealed class EngineCollection
 {
