@@ -74,10 +74,10 @@ internal sealed class CoroutineRunner
                 return true;
             case Coroutine.WaitKind.Scaled:
                 co.Timer -= Time.deltaTime;
-                return co.Timer <= 0f;
+                return co.Timer <= 1e-5f;
             case Coroutine.WaitKind.Realtime:
                 co.Timer -= Time.unscaledDeltaTime;
-                return co.Timer <= 0f;
+                return co.Timer <= 1e-5f;
             case Coroutine.WaitKind.Until:
                 return Check(co, co.Condition!, true);
             case Coroutine.WaitKind.While:

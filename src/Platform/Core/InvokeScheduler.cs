@@ -16,6 +16,8 @@ internal sealed class InvokeScheduler
     }
 
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    // Frame times summed in float drift by a few ulps; a delay within this of done is done.
+    const float TimeEpsilon = 1e-5f;
     readonly List<Pending> pending = new();
 
     public void Schedule(Behaviour owner, string name, float delay)
@@ -65,7 +67,7 @@ internal sealed class InvokeScheduler
             if (p.Cancelled) continue;
             if (p.Owner.destroyed) { p.Cancelled = true; continue; }
             p.Remaining -= dt;
-            if (p.Remaining > 0f) continue;
+            if (p.Remaining > TimeEpsilon) continue;
             p.Cancelled = true;
             try
             {

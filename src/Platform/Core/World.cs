@@ -237,7 +237,7 @@ internal sealed class World
             var (t, rem) = delayedDestroys[i];
             rem -= dt;
             if (t.destroyed) delayedDestroys.RemoveAt(i);
-            else if (rem <= 0f)
+            else if (rem <= 1e-5f)
             {
                 delayedDestroys.RemoveAt(i);
                 QueueDestroy(t, 0f);
