@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace TurfGuess.Game.Tests.Territory;
+
+public class TriangulatorTests
+{
+    public static TheoryData<string, float[], int[]> Examples => new()
+    {
+        // Ears (3, 0, 1) then (1, 2, 3), reversed.
+        { "square, counterclockwise", [0, 0, 1, 0, 1, 1, 0, 1], [3, 2, 1, 1, 0, 3] },
+        // Negative area: the working list runs 3, 2, 1, 0.
+        { "square, clockwise", [0, 1, 1, 1, 1, 0, 0, 0], [0, 1, 2, 2, 3, 0] },
+        // No corner is strictly convex; six attempts use up the budget.
+        { "three collinear points", [0, 0, 1, 0, 2, 0], [] },
+        { "two points", [0, 0, 1, 1], [] },
+        { "no points", [], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Examples))]
+    public void Triangulate_examples(string name, float[] xy, int[] expected)
+    {
+        _ = name;
+        var points = new Vector2[xy.Length / 2];
+        for (int i = 0; i < points.Length; i++)
+            points[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
+        Assert.Equal(expected, new Triangulator(points).Triangulate());
+    }
+
+    [Fact]
+    public void Clockwise_start_circle_runs_the_working_list_backwards()
+    {
+        // The 45-gon laid from +z toward +x (clockwise seen from above, +x right, +z up).
+        var points = new Vector2[45];
+        float step = 360f / 45;
+        for (int i = 0; i < 45; i++)
+        {
+            float theta = step * i * (MathF.PI / 180f);
+            points[i] = new Vector2(3 * MathF.Sin(theta), 3 * MathF.Cos(theta));
+        }
+        var triangulator = new Triangulator(points);
+        Assert.True(triangulator.Area() < 0);
+
+        int[] triangles = triangulator.Triangulate();
+
+        Assert.Equal(43 * 3, triangles.Length);
+        // The first ear is (V[44], V[0], V[1]) = (0, 44, 43); after the reversal it comes last.
+        Assert.Equal([43, 44, 0], triangles[^3..]);
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            Vector2 a = points[triangles[t]], b = points[triangles[t + 1]], c = points[triangles[t + 2]];
+            Assert.True((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) < 0, "every output triangle runs clockwise");
+        }
+        Assert.Equal(PlainGeometry.Triangulate(points), triangles);
+    }
+
+    [Fact]
+    public void Out_of_budget_keeps_the_ears_found_so_far_unreversed()
+    {
+        // A bow tie: the first ear is found, then no corner of the crossed rest passes.
+        Vector2[] bowTie = [new(0, 0), new(2, 2), new(2, 0), new(0, 2), new(-1, 1)];
+        int[] triangles = new Triangulator(bowTie).Triangulate();
+        int[] plain = PlainGeometry.Triangulate(bowTie);
+        Assert.Equal(plain, triangles);
+        Assert.True(triangles.Length < (bowTie.Length - 2) * 3);
+    }
+
+    [Fact]
+    public void The_defining_members_drive_the_plain_loop_to_the_same_result()
+    {
+        Vector2[] blob = Benchmarks.Territory.TerritoryShapes.Blob(300, 7);
+        Vector2[] withRepeats = [.. blob[..100], blob[40], blob[40], .. blob[100..], blob[0]];
+        foreach (Vector2[] polygon in new[] { blob, withRepeats, blob.Reverse().ToArray() })
+        {
+            var triangulator = new Triangulator(polygon);
+            Assert.Equal(PlainGeometry.Area(polygon), triangulator.Area());
+            Assert.Equal(
+                PlainGeometry.Triangulate(polygon.Length, triangulator.Area, triangulator.Snip),
+                triangulator.Triangulate());
+        }
+    }
+}
