@@ -1,4 +1,5 @@
 using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.GamePlay;
 using VeltraneInteractive.Shared;
 
 namespace TurfGuess.Tests.Kit;
@@ -9,6 +10,7 @@ namespace TurfGuess.Tests.Kit;
 /// </summary>
 public abstract class KitTest : IDisposable
 {
+    protected readonly HeadlessHost Host;
     protected readonly string DataDir;
     protected readonly string ResourceDir;
     protected readonly List<LogLine> Logs;
@@ -20,19 +22,22 @@ public abstract class KitTest : IDisposable
         ResourceDir = Path.Combine(root, "resources");
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(ResourceDir);
-        ResetAll();
+        Host = new HeadlessHost();
+        ResetKit();
         Application.persistentDataPath = DataDir;
         Resources.DataRoot = ResourceDir;
         Log.Quiet = true;
         Logs = Log.Capture();
     }
 
-    static void ResetAll()
+    static void ResetKit()
     {
-        Resources.Reset();
-        Application.Reset();
         QuorSettings.Reset();
         SharedUtils.Reset();
+        SaveData.Instance = null;
+        Quor_SaveSystem.BeforeReplace = null;
+        FadeSystem.Reset();
+        GameManager.Reset();
     }
 
     /// <summary>Ships a settings asset with this JSON text (in the test's resource folder).</summary>
@@ -49,7 +54,8 @@ public abstract class KitTest : IDisposable
     public virtual void Dispose()
     {
         Log.StopCapture();
-        ResetAll();
+        Engine.Reset();
+        ResetKit();
         try { Directory.Delete(Path.GetDirectoryName(DataDir)!, true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

@@ -10,18 +10,7 @@ public sealed class SaveSystemTests : KitTest
 {
     const string ResetWarning = "Save file modification detected, Resetting your progress !";
 
-    public SaveSystemTests()
-    {
-        SaveData.Instance = null;
-        SharedUtils.EnableLogs = true;
-    }
-
-    public override void Dispose()
-    {
-        SaveData.Instance = null;
-        Quor_SaveSystem.BeforeReplace = null;
-        base.Dispose();
-    }
+    public SaveSystemTests() => SharedUtils.EnableLogs = true;
 
     string SavePath => Path.Combine(DataDir, "SavedGame.json");
 

@@ -1,0 +1,108 @@
+using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.Generic;
+using VeltraneInteractive.Shared;
+
+namespace VeltraneInteractive.QuorKit.GamePlay;
+
+/// <summary>
+/// The game flow's process-wide object: loads the progress once before any kit component starts
+/// and tells them (<see cref="OnGameInitialized"/>), keeps the values that must survive a scene
+/// reload, and relays a level's outcome to the gameplay controller. A plain object, created on
+/// first use and never destroyed; its creation makes the screen fader.
+/// </summary>
+public sealed class GameManager
+{
+    public delegate void onGameInitialized();
+    public delegate void onStartCounterCompleted();
+
+    static GameManager? instance;
+
+    public event onGameInitialized? OnGameInitialized;
+    public event onStartCounterCompleted? OnStartCounterCompleted;
+
+    /// <summary>Set at creation and read by nothing: the level the flow uses is the saved <c>Level</c>.</summary>
+    public int CurrentLevel;
+    public int CurrentPlayer;
+    public int Score;
+    /// <summary>Finished plays counted for the rate-us prompt; never saved.</summary>
+    public int PlayCount;
+    public bool dontShowRateUsInSession;
+    /// <summary>Set just before the gameplay is re-entered; the panel switcher reads and clears it.</summary>
+    public bool ReloadGame;
+    public Scenes NextSceneToLoad = Scenes.SplashScreen;
+
+    // The gameplay controller of the loaded scene. The game has no gameplay controller yet, so
+    // this stays empty and the relays below are logged and ignored.
+    Behaviour? GC;
+
+    GameManager()
+    {
+    }
+
+    public static GameManager Instance
+    {
+        get
+        {
+            if (instance == null)
+            {
+                // Stored before the fader is made, so nothing the fader runs can make a second manager.
+                instance = new GameManager { CurrentLevel = 1 };
+                instance.CreateSceneObjects();
+            }
+            return instance;
+        }
+    }
+
+    /// <summary>
+    /// Loads the progress on the first call of the process, then notifies every subscriber at
+    /// once, in subscription order.
+    /// </summary>
+    public void InitializeGame()
+    {
+        if (SaveData.Instance == null)
+        {
+            SaveData.Instance = new SaveData();
+            Quor_SaveSystem.LoadProgress();
+        }
+        OnGameInitialized?.Invoke();
+    }
+
+    /// <summary>Makes the screen fader object; the fader keeps itself across loads and removes duplicates.</summary>
+    public void CreateSceneObjects()
+    {
+        new GameObject("FadeSystem").AddComponent<FadeSystem>();
+    }
+
+    /// <summary>True when the audio controller's instance exists; the game has no audio controller yet.</summary>
+    public bool IsSFXControllerAvailable() => false;
+
+    /// <summary>Finds the gameplay controller among the active objects; empty when there is none.</summary>
+    public void InitializeGC()
+    {
+        GC = null;
+    }
+
+    public void StartCounterComplete() => OnStartCounterCompleted?.Invoke();
+
+    /// <summary>Adds to the play's score (negative values lower it) and refreshes the controller's label.</summary>
+    public void UpdateScore(int ScoreValue)
+    {
+        Score += ScoreValue;
+        RelayToController(nameof(UpdateScore));
+    }
+
+    public void GameWin() => RelayToController(nameof(GameWin));
+
+    public void GameLoose() => RelayToController(nameof(GameLoose));
+
+    void RelayToController(string operation)
+    {
+        if (!GC.IsAlive())
+        {
+            SharedUtils.ShowWarning_Quor($"GameManager.{operation}: no gameplay controller in the scene; ignored.");
+        }
+    }
+
+    /// <summary>Forgets the manager so the next use makes a new one (tests).</summary>
+    public static void Reset() => instance = null;
+}

@@ -1,0 +1,169 @@
+using TurfGuess.Platform;
+using VeltraneInteractive.Shared;
+
+namespace TurfGuess.Tests.Kit;
+
+[Collection("Engine")]
+public sealed class FadeSystemTests : KitTest
+{
+    static FadeSystem MakeFader() => new GameObject("FadeSystem").AddComponent<FadeSystem>();
+
+    static FaderCover Cover(FadeSystem fader) => fader.GetComponentInChildren<FaderCover>()!;
+
+    static Animator FadeAnimator(FadeSystem fader) => fader.GetComponentInChildren<Animator>()!;
+
+    /// <summary>Steps frames until the condition holds; fails after five seconds.</summary>
+    void StepUntil(Func<bool> done)
+    {
+        for (var i = 0; i < 300 && !done(); i++) Host.Step();
+        Assert.True(done(), "gave up after 300 frames");
+    }
+
+    [Fact]
+    public void ObjectSwapHappensOnlyAtFullCoverThenFadesIn()
+    {
+        var fader = MakeFader();
+        var menu = new GameObject("Menu");
+        var play = new GameObject("Play");
+        play.SetActive(false);
+        Host.Step();
+        Assert.Equal(0f, Cover(fader).Alpha);
+
+        fader.LoadScene(menu, play);
+        var covers = new List<float>();
+        while (menu.ActiveSelf)
+        {
+            Assert.False(play.ActiveSelf);
+            covers.Add(Cover(fader).Alpha);
+            Host.Step();
+            Assert.True(covers.Count < 120, "the swap never happened");
+        }
+
+        Assert.True(play.ActiveSelf);
+        Assert.Equal(1f, Cover(fader).Alpha);
+        Assert.All(covers, a => Assert.True(a < 1f));
+        Assert.True(FadeAnimator(fader).IsTriggerSet("FadeIn"));
+        StepUntil(() => Cover(fader).Alpha == 0f);
+        Assert.Equal("Clear", FadeAnimator(fader).CurrentStateName);
+        Assert.Null(fader.OnSceneLoaded);
+    }
+
+    [Fact]
+    public void FadesTakeTheirLengthOverFadeSpeedInRealTime()
+    {
+        ShipSettings("""{ "FadeSpeed": 3 }""");
+        var fader = MakeFader();
+        var shown = new GameObject("Shown");
+        shown.SetActive(false);
+        Host.TimeScale = 0.01f; // paused: the fade still runs on real time
+        Host.Step();
+
+        fader.LoadScene(null, shown);
+        var frames = 0;
+        while (!shown.ActiveSelf) { Host.Step(); frames++; }
+
+        Assert.Equal(3f, FadeAnimator(fader).speed);
+        Assert.InRange(frames * Host.FrameDelta, 0.6f / 3f - 0.001f, 0.6f / 3f + 2 * Host.FrameDelta);
+    }
+
+    [Fact]
+    public void SceneRequestLoadsAtCoverAndTheFaderSurvives()
+    {
+        var builds = 0;
+        SceneManager.Register("GamePlay", () => { builds++; new GameObject("Level"); });
+        var fader = MakeFader();
+        var old = new GameObject("Splash");
+
+        fader.LoadScene("GamePlay");
+        StepUntil(() => builds == 1);
+
+        Assert.Equal("GamePlay", SceneManager.ActiveSceneName);
+        Assert.False(old.IsAlive());
+        Assert.Same(fader, FadeSystem.Instance);
+        Assert.True(fader.IsAlive());
+        StepUntil(() => Cover(fader).Alpha == 0f);
+        Assert.Equal(1, builds);
+    }
+
+    [Fact]
+    public void RequestWithoutASceneLoadsNothingButStillFades()
+    {
+        SceneManager.Register("Stay", () => new GameObject("Thing"));
+        Host.LoadScene("Stay");
+        var fader = MakeFader();
+        var thing = GameObject.Find("Thing");
+
+        fader.LoadScene((string?)null);
+        StepUntil(() => FadeAnimator(fader).CurrentStateName == "FadeIn");
+        StepUntil(() => Cover(fader).Alpha == 0f);
+
+        Assert.True(thing.IsAlive());
+        Assert.Empty(Logs);
+    }
+
+    [Fact]
+    public void TwoRequestsBeforeOneCompletionRunTheCompletionTwice()
+    {
+        var builds = 0;
+        SceneManager.Register("GamePlay", () => builds++);
+        var fader = MakeFader();
+        var hide = new GameObject("Hide");
+        var show = new GameObject("Show");
+        show.SetActive(false);
+        var runs = 0;
+        fader.OnSceneLoaded += () => runs++;
+
+        fader.LoadScene("GamePlay");
+        fader.LoadScene(hide, show);
+        hide.SetActive(true); // the second run re-applies the pair
+        StepUntil(() => runs == 1);
+
+        Assert.False(hide.ActiveSelf);
+        Assert.True(show.ActiveSelf);
+        Host.StepFrames(2);
+        Assert.Equal(1, builds);
+        Assert.True(FadeAnimator(fader).CurrentStateName is "FadeIn" or "Clear");
+        StepUntil(() => Cover(fader).Alpha == 0f);
+    }
+
+    [Fact]
+    public void ADuplicateFaderDestroysItselfAndLeavesTheInstance()
+    {
+        var first = MakeFader();
+        var second = MakeFader();
+        Host.Step();
+
+        Assert.Same(first, FadeSystem.Instance);
+        Assert.False(second.IsAlive());
+        Assert.True(first.IsAlive());
+        Assert.Single(EngineObject.FindObjectsOfType<FadeSystem>());
+    }
+
+    [Theory]
+    [InlineData(Orientation.Landscape, "VeltraneInteractive/FadeSystem/Fader (Landscape)")]
+    [InlineData(Orientation.Portrait, "VeltraneInteractive/FadeSystem/Fader (Portrait)")]
+    public void TheVisualFollowsTheOrientation(Orientation orientation, string visual)
+    {
+        SharedUtils.GameOrientation = orientation;
+
+        var fader = MakeFader();
+
+        Assert.Equal(visual, Assert.Single(fader.Transform.Children).GameObject.Name);
+        Assert.Equal(1.5f, FadeAnimator(fader).speed);
+    }
+
+    [Fact]
+    public void WithoutAVisualRequestsDoNothingAndDoNotThrow()
+    {
+        SharedUtils.GameOrientation = (Orientation)5;
+        var fader = MakeFader();
+        var hide = new GameObject("Hide");
+
+        fader.LoadScene(hide, null);
+        Host.StepFrames(60);
+
+        Assert.Empty(fader.Transform.Children);
+        Assert.True(hide.ActiveSelf);
+        Assert.Equal(0, Engine.ExceptionCount);
+    }
+}
