@@ -71,6 +71,21 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>
+    /// Adds a component whose scene values are set by <paramref name="init"/> before its Awake runs,
+    /// the way a scene file would have set them.
+    /// </summary>
+    public T AddComponent<T>(Action<T> init) where T : Component, new()
+    {
+        if (destroyed) throw new InvalidOperationException($"'{Name}' is destroyed; add components to a live object.");
+        var c = new T();
+        c.Attach(this);
+        init(c);
+        components.Add(c);
+        Engine.World.OnComponentAdded(c);
+        return c;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

@@ -61,6 +61,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Scene_values_given_at_add_time_are_seen_by_awake()
+    {
+        string? seen = null;
+        new GameObject("a").AddComponent<Recorder>(r =>
+        {
+            r.Id = "configured";
+            seen = r.Journal.Count == 0 ? "before awake" : "after awake";
+        });
+        Assert.Equal("before awake", seen);
+        Assert.Equal("configured.Awake", EngineObject.FindObjectOfType<Recorder>()!.Journal[0]);
+    }
+
+    [Fact]
     public void Component_added_to_an_inactive_object_wakes_when_it_first_activates()
     {
         var go = new GameObject("sleeper");
