@@ -1,0 +1,6 @@
+namespace TurfGuess.Platform;
+
+internal static class AudioWorld
+{
+    public static readonly ComponentRegistry<AudioSource> Sources = new();
+}

@@ -1,0 +1,3 @@
+namespace TurfGuess.Platform;
+
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }

@@ -1,0 +1,35 @@
+namespace TurfGuess.Platform;
+
+/// <summary>Colour, shader kind and an optional texture. Colours with alpha below 1 draw blended after opaque ones.</summary>
+public sealed class Material
+{
+    public Material(ShaderKind shader = ShaderKind.Lit, Color? color = null, string name = "Material")
+    {
+        this.shader = shader;
+        this.color = color ?? Color.white;
+        this.name = name;
+    }
+
+    /// <summary>A copy (what a renderer makes when its own material is first asked for).</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        shader = source.shader;
+        color = source.color;
+        name = source.name;
+        mainTexture = source.mainTexture;
+        renderQueue = source.renderQueue;
+    }
+
+    public string name { get; set; }
+    public Color color { get; set; }
+    public ShaderKind shader { get; set; }
+    public Texture2D? mainTexture { get; set; }
+
+    /// <summary>Draw order among materials; higher draws later (on top among blended objects).</summary>
+    public int renderQueue { get; set; }
+
+    public bool IsTransparent => color.a < 0.999f;
+
+    public override string ToString() => $"Material '{name}' ({shader})";
+}

@@ -1,0 +1,3 @@
+namespace TurfGuess.Platform;
+
+public enum PrimitiveType { Sphere, Capsule, Cylinder, Cone, Cube, Plane, Disc }

@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace TurfGuess.Platform;
+
+/// <summary>
+/// Primitive meshes built in code, cached and shared. Sizes: sphere diameter 1; capsule and
+/// cylinder radius 0.5, height 2; cone radius 0.5, height 1; cube side 1; plane 10 × 10 and
+/// disc radius 0.5, both flat on the ground facing up. All are centred on the origin.
+/// Front faces run clockwise seen from outside (the left-handed convention).
+/// </summary>
+public static class Primitives
+{
+    const int Segments = 24;
+    static readonly Dictionary<PrimitiveType, Mesh> Cache = new();
+
+    /// <summary>The shared mesh for a primitive (rebuilt if someone destroyed it).</summary>
+    public static Mesh Get(PrimitiveType type)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out var m) && !m.Destroyed) return m;
+            m = Build(type);
+            Cache[type] = m;
+            return m;
+        }
+    }
+
+    /// <summary>An object with a mesh holder and renderer showing the primitive.</summary>
+    public static GameObject CreateObject(PrimitiveType type, Material? material = null, string? name = null)
+    {
+        var go = new GameObject(name ?? type.ToString());
+        go.AddComponent<MeshFilter>().sharedMesh = Get(type);
+        go.AddComponent<MeshRenderer>().sharedMaterial = material ?? new Material(ShaderKind.Lit, Color.white, type.ToString());
+        return go;
+    }
+
+    public static Mesh Build(PrimitiveType type)
+    {
+        var b = new Builder();
+        switch (type)
+        {
+            case PrimitiveType.Sphere:
+                b.Revolve(Arc(0.5f, 0f, 16, 0f, MathF.PI));
+                break;
+            case PrimitiveType.Capsule:
+                var profile = Arc(0.5f, -0.5f, 8, 0f, MathF.PI / 2);
+                profile.AddRange(Arc(0.5f, 0.5f, 8, MathF.PI / 2, MathF.PI));
+                b.Revolve(profile);
+                break;
+            case PrimitiveType.Cylinder:
+                b.Revolve(new List<Vector2> { new(0.5f, -1f), new(0.5f, 1f) });
+                b.Cap(-1f, 0.5f, up: false);
+                b.Cap(1f, 0.5f, up: true);
+                break;
+            case PrimitiveType.Cone:
+                b.Revolve(new List<Vector2> { new(0.5f, -0.5f), new(0f, 0.5f) });
+                b.Cap(-0.5f, 0.5f, up: false);
+                break;
+            case PrimitiveType.Cube:
+                foreach (var n in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+                    b.Quad(n, MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY, 1f);
+                break;
+            case PrimitiveType.Plane:
+                b.Quad(Vector3.UnitY, Vector3.UnitZ, 10f, centreOffset: 0f);
+                break;
+            case PrimitiveType.Disc:
+                b.Cap(0f, 0.5f, up: true, segments: 48);
+                break;
+        }
+        var mesh = b.ToMesh(type.ToString());
+        return mesh;
+    }
+
+    /// <summary>Profile points (radius, height) along a circular arc of the given radius around height cy.</summary>
+    static List<Vector2> Arc(float radius, float cy, int steps, float from, float to)
+    {
+        var list = new List<Vector2>(steps + 1);
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = from + (to - from) * i / steps;
+            list.Add(new Vector2(radius * MathF.Sin(t), cy - radius * MathF.Cos(t)));
+        }
+        return list;
+    }
+
+    sealed class Builder
+    {
+        readonly List<Vector3> verts = new();
+        readonly List<int> tris = new();
+
+        /// <summary>A surface of revolution about y; profile runs bottom to top; zero radius is one vertex.</summary>
+        public void Revolve(List<Vector2> profile, int segments = Segments)
+        {
+            var rings = new List<int>(profile.Count);
+            foreach (var p in profile)
+            {
+                rings.Add(verts.Count);
+                if (p.X <= 1e-6f) verts.Add(new Vector3(0, p.Y, 0));
+                else
+                    for (var j = 0; j < segments; j++) verts.Add(Around(p.X, p.Y, j, segments));
+            }
+            for (var k = 0; k + 1 < profile.Count; k++)
+            {
+                bool lowPole = profile[k].X <= 1e-6f, highPole = profile[k + 1].X <= 1e-6f;
+                if (lowPole && highPole) continue;
+                for (var j = 0; j < segments; j++)
+                {
+                    var jn = (j + 1) % segments;
+                    int a = lowPole ? rings[k] : rings[k] + j;
+                    int d = lowPole ? rings[k] : rings[k] + jn;
+                    int b = highPole ? rings[k + 1] : rings[k + 1] + j;
+                    int c = highPole ? rings[k + 1] : rings[k + 1] + jn;
+                    if (!highPole) Tri(a, c, b);
+                    if (!lowPole) Tri(a, d, c);
+                }
+            }
+        }
+
+        /// <summary>A flat disc at height y facing up or down, with its own vertices (a hard edge).</summary>
+        public void Cap(float y, float radius, bool up, int segments = Segments)
+        {
+            var centre = verts.Count;
+            verts.Add(new Vector3(0, y, 0));
+            for (var j = 0; j < segments; j++) verts.Add(Around(radius, y, j, segments));
+            for (var j = 0; j < segments; j++)
+            {
+                int p = centre + 1 + j, q = centre + 1 + (j + 1) % segments;
+                if (up) Tri(centre, p, q);
+                else Tri(centre, q, p);
+            }
+        }
+
+        /// <summary>A square of the given side facing n; centreOffset pushes it out along n (cube faces).</summary>
+        public void Quad(Vector3 n, Vector3 u, float size, float centreOffset = 0.5f)
+        {
+            var v = Vector3.Cross(n, u);
+            var h = size * 0.5f;
+            var o = n * centreOffset - u * h - v * h;
+            var i = verts.Count;
+            verts.Add(o);
+            verts.Add(o + u * size);
+            verts.Add(o + (u + v) * size);
+            verts.Add(o + v * size);
+            Tri(i, i + 1, i + 2);
+            Tri(i, i + 2, i + 3);
+        }
+
+        static Vector3 Around(float r, float y, int j, int segments)
+        {
+            var phi = MathF.Tau * j / segments;
+            return new Vector3(r * MathF.Sin(phi), y, r * MathF.Cos(phi));
+        }
+
+        void Tri(int a, int b, int c)
+        {
+            tris.Add(a);
+            tris.Add(b);
+            tris.Add(c);
+        }
+
+        public Mesh ToMesh(string name)
+        {
+            var m = new Mesh(name) { Vertices = verts.ToArray(), Triangles = tris.ToArray() };
+            m.RecalculateNormals();
+            m.RecalculateBounds();
+            return m;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+namespace TurfGuess.Platform.UI;
+
+/// <summary>An open modal dialog. Pressing any of its buttons closes it, then runs the button's action.</summary>
+public sealed class Dialog
+{
+    readonly GameObject root;
+    readonly List<Button> buttons = new();
+    readonly List<DialogButton> specs;
+
+    internal Dialog(GameObject root, string title, string message, List<DialogButton> specs)
+    {
+        this.root = root;
+        Title = title;
+        Message = message;
+        this.specs = specs;
+    }
+
+    public string Title { get; }
+    public string Message { get; }
+    public bool IsOpen { get; private set; } = true;
+    public IReadOnlyList<Button> Buttons => buttons;
+    public IReadOnlyList<DialogButton> Choices => specs;
+
+    internal void AddButton(Button b) => buttons.Add(b);
+
+    /// <summary>Presses the button with that label (as a click would); false when there is none or the dialog is closed.</summary>
+    public bool Press(string label)
+    {
+        var i = specs.FindIndex(s => s.Label == label);
+        if (i < 0 || !IsOpen) return false;
+        buttons[i].Press();
+        return true;
+    }
+
+    /// <summary>Presses the cancel-style button (Escape); false when the dialog has none.</summary>
+    public bool Cancel()
+    {
+        var i = specs.FindIndex(s => s.IsCancel);
+        if (i < 0 || !IsOpen) return false;
+        buttons[i].Press();
+        return true;
+    }
+
+    internal void Choose(DialogButton spec)
+    {
+        if (!IsOpen) return;
+        Close();
+        try { spec.Action?.Invoke(); }
+        catch (Exception e) { Log.Error($"Dialog '{Title}' button '{spec.Label}' threw {e.GetType().Name}: {e.Message}"); }
+    }
+
+    /// <summary>Closes without running any action.</summary>
+    public void Close()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        root.SetActive(false);
+        EngineObject.Destroy(root);
+        Dialogs.Closed(this);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace TurfGuess.Platform.UI;
+
+/// <summary>One graphic to draw: where on screen (pixels, bottom-left origin) and at what pixel scale.</summary>
+public readonly record struct UIDrawItem(Graphic Graphic, Rect ScreenRect, float PixelScale, Canvas Canvas);
+
+/// <summary>
+/// Lays out every visible UI tree in draw order: canvases by sorting order (then creation),
+/// inside a canvas parents before children, siblings in order. The last item is the top-most.
+/// </summary>
+internal static class UILayout
+{
+    readonly record struct Affine(Vector2 Scale, Vector2 Offset)
+    {
+        public Vector2 Apply(Vector2 p) => Scale * p + Offset;
+    }
+
+    static readonly List<Canvas> SortedCanvases = new();
+
+    public static List<UIDrawItem> Build(List<UIDrawItem>? into = null)
+    {
+        into ??= new List<UIDrawItem>();
+        into.Clear();
+        SortedCanvases.Clear();
+        foreach (var c in UIWorld.Canvases.Items)
+            if (c.IsDrawn) SortedCanvases.Add(c);
+        SortedCanvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.CreationIndex.CompareTo(b.CreationIndex));
+        foreach (var canvas in SortedCanvases)
+        {
+            var s = canvas.scaleFactor;
+            Visit(canvas.GameObject, canvas, canvas.CanvasRect, new Affine(new Vector2(s), Vector2.Zero), into, true);
+        }
+        return into;
+    }
+
+    static void Visit(GameObject go, Canvas canvas, Rect parentRect, Affine parentT, List<UIDrawItem> into, bool isRoot)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (!isRoot && go.GetComponent<Canvas>() is not null) return; // drawn as its own canvas
+        var rect = parentRect;
+        var t = parentT;
+        if (!isRoot && go.GetComponent<RectTransform>() is { } rt)
+            (rect, t) = Resolve(rt, parentRect, parentT);
+        var screen = Rect.MinMax(Vector2.Min(t.Apply(rect.min), t.Apply(rect.max)), Vector2.Max(t.Apply(rect.min), t.Apply(rect.max)));
+        var comps = go.components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Selectable sel && !sel.destroyed && sel.targetGraphic is { } tg) tg.Tint = sel.StateTint;
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic g && !g.destroyed && g.enabled)
+                into.Add(new UIDrawItem(g, screen, MathF.Abs(t.Scale.Y), canvas));
+        }
+        var kids = go.Transform.children;
+        for (var i = 0; i < kids.Count; i++) Visit(kids[i].GameObject, canvas, rect, t, into, false);
+    }
+
+    static (Rect, Affine) Resolve(RectTransform rt, Rect parentRect, Affine parentT)
+    {
+        var r = rt.LocalRect(parentRect);
+        var p = r.min + r.size * rt.pivot;
+        var ls = rt.Transform.LocalScale;
+        var s = new Vector2(ls.X, ls.Y);
+        // T(q) = parent(p + s * (q - p))
+        var t = new Affine(parentT.Scale * s, parentT.Scale * (p - s * p) + parentT.Offset);
+        return (r, t);
+    }
+
+    /// <summary>The screen rectangle of one element, walking from its canvas down.</summary>
+    public static Rect ScreenRectOf(RectTransform target, Canvas canvas)
+    {
+        var path = new List<Transform>();
+        for (var t = target.Transform; t is not null && t != canvas.Transform; t = t.Parent) path.Add(t);
+        var s = canvas.scaleFactor;
+        var rect = canvas.CanvasRect;
+        var aff = new Affine(new Vector2(s), Vector2.Zero);
+        for (var i = path.Count - 1; i >= 0; i--)
+        {
+            if (path[i].GameObject.GetComponent<RectTransform>() is { } rt)
+                (rect, aff) = Resolve(rt, rect, aff);
+        }
+        return Rect.MinMax(Vector2.Min(aff.Apply(rect.min), aff.Apply(rect.max)), Vector2.Max(aff.Apply(rect.min), aff.Apply(rect.max)));
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using TurfGuess.Platform.UI;
+
+namespace TurfGuess.Platform.Tests.UI;
+
+[Collection("Engine")]
+public class UITests
+{
+    readonly HeadlessHost host = new();
+
+    public UITests()
+    {
+        Screen.width = 1280;
+        Screen.height = 720;
+    }
+
+    static void Click(Vector2 at)
+    {
+        EventSystem.ProcessPointer(at, down: true, held: true, up: false);
+        EventSystem.ProcessPointer(at, down: false, held: false, up: true);
+    }
+
+    [Theory]
+    // window size, expected pixel rect of a 200x100 box anchored at the top-right, 20 units in
+    [InlineData(1280, 720, 1060, 600, 200, 100)]
+    [InlineData(1920, 1080, 1590, 900, 300, 150)]
+    [InlineData(640, 360, 530, 300, 100, 50)]
+    public void Layout_scales_with_the_window_against_the_reference(int w, int h, float x, float y, float rw, float rh)
+    {
+        Screen.width = w;
+        Screen.height = h;
+        var canvas = UIFactory.CreateCanvas();
+        var panel = UIFactory.CreatePanel(canvas.Transform, "p", Color.white);
+        panel.rectTransform.Place(new Vector2(1, 1), new Vector2(-20, -20), new Vector2(200, 100));
+
+        var r = panel.rectTransform.GetScreenRect();
+        Assert.Equal(new Rect(x, y, rw, rh), r);
+    }
+
+    [Fact]
+    public void Stretched_child_follows_its_parent_and_local_scale_scales_about_the_pivot()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var box = UIFactory.CreatePanel(canvas.Transform, "box", Color.white);
+        box.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200));
+        var inner = UIFactory.CreatePanel(box.Transform, "inner", Color.white);
+        inner.rectTransform.Stretch(10);
+        Assert.Equal(new Rect(450, 270, 380, 180), inner.rectTransform.GetScreenRect());
+
+        box.Transform.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(new Rect(260, 180, 760, 360), inner.rectTransform.GetScreenRect());
+    }
+
+    [Fact]
+    public void Hit_testing_picks_the_top_most_visible_target_across_canvases_and_siblings()
+    {
+        var low = UIFactory.CreateCanvas("low", 0);
+        var high = UIFactory.CreateCanvas("high", 5);
+        var under = UIFactory.CreateButton(low.Transform, "under", "Under");
+        var sibling = UIFactory.CreateButton(low.Transform, "sibling", "Sibling");
+        var centre = new Vector2(640, 360);
+        Assert.Same(sibling, EventSystem.SelectableAt(centre));
+
+        var cover = UIFactory.CreateFullScreenPanel(high.Transform, "cover", new Color(0, 0, 0, 0.5f));
+        Assert.Same(cover, EventSystem.RaycastTop(centre));
+        Assert.Null(EventSystem.SelectableAt(centre));
+
+        // A fully transparent, hidden or non-target cover lets presses through.
+        cover.color = Color.clear;
+        Assert.Same(sibling, EventSystem.SelectableAt(centre));
+        cover.color = Color.black;
+        cover.raycastTarget = false;
+        Assert.Same(sibling, EventSystem.SelectableAt(centre));
+        sibling.GameObject.SetActive(false);
+        Assert.Same(under, EventSystem.SelectableAt(centre));
+        Assert.Null(EventSystem.SelectableAt(new Vector2(5, 5)));
+    }
+
+    [Fact]
+    public void Button_clicks_on_release_over_itself_when_interactable_and_handlers_can_be_removed()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var clicks = 0;
+        var button = UIFactory.CreateButton(canvas.Transform, "b", "Go", () => clicks++);
+        var at = new Vector2(640, 360);
+
+        Click(at);
+        Assert.Equal(1, clicks);
+
+        // Pressed on the button, released elsewhere: no click.
+        EventSystem.ProcessPointer(at, true, true, false);
+        EventSystem.ProcessPointer(new Vector2(5, 5), false, false, true);
+        Assert.Equal(1, clicks);
+
+        button.interactable = false;
+        Click(at);
+        button.Press();
+        Assert.Equal(1, clicks);
+        Assert.Equal(SelectionState.Disabled, button.State);
+
+        button.interactable = true;
+        button.onClick.RemoveAllListeners();
+        Click(at);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Button_shows_hover_and_press_feedback_on_its_graphic()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var button = UIFactory.CreateButton(canvas.Transform, "b", "Go");
+        var at = new Vector2(640, 360);
+        EventSystem.ProcessPointer(at, false, false, false);
+        Assert.Equal(SelectionState.Highlighted, button.State);
+        EventSystem.ProcessPointer(at, true, true, false);
+        Assert.Equal(SelectionState.Pressed, button.State);
+        UILayout.Build();
+        Assert.Equal(button.pressedColor * UIFactory.ButtonColor, button.targetGraphic!.DrawColor);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_others_still_run()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var ran = false;
+        var button = UIFactory.CreateButton(canvas.Transform, "b", "Go", () => throw new InvalidOperationException("boom"));
+        button.onClick.AddListener(() => ran = true);
+        var log = Log.Capture();
+        button.Press();
+        Log.StopCapture();
+        Assert.True(ran);
+        Assert.Contains(log, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
+    }
+
+    [Theory]
+    // min, max, whole, set, expected
+    [InlineData(0f, 1f, false, 0.25f, 0.25f)]
+    [InlineData(0f, 1f, false, 2f, 1f)]
+    [InlineData(0f, 1f, false, -3f, 0f)]
+    [InlineData(0f, 1f, false, float.NaN, 0f)]
+    [InlineData(1f, 10f, true, 4.6f, 5f)]
+    public void Slider_clamps_its_value(float min, float max, bool whole, float set, float expected)
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var s = UIFactory.CreateSlider(canvas.Transform, "s", min, max, min);
+        s.wholeNumbers = whole;
+        s.value = set;
+        Assert.Equal(expected, s.value);
+    }
+
+    [Fact]
+    public void Slider_reports_changes_only_and_follows_the_pointer()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var s = UIFactory.CreateSlider(canvas.Transform, "s", 0f, 1f, 0.5f);
+        var seen = new List<float>();
+        s.onValueChanged.AddListener(seen.Add);
+        s.value = 0.5f;
+        s.SetValueWithoutNotify(0.2f);
+        s.value = 0.8f;
+        Assert.Equal(new[] { 0.8f }, seen);
+        Assert.Equal(new Vector2(0.8f, 1f), s.fillRect!.anchorMax);
+
+        // The slider is 320 wide, centred: its left edge is at x = 480.
+        EventSystem.ProcessPointer(new Vector2(480 + 80, 360), true, true, false);
+        Assert.Equal(0.25f, s.value, 3);
+        EventSystem.ProcessPointer(new Vector2(2000, 360), false, true, false);
+        Assert.Equal(1f, s.value);
+    }
+
+    [Fact]
+    public void Dialog_blocks_the_ui_below_and_its_buttons_close_it_then_act()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var under = 0;
+        UIFactory.CreateButton(canvas.Transform, "under", "Under", () => under++).GetComponent<RectTransform>()!.Stretch();
+        var chosen = new List<string>();
+        var d = Dialogs.Show("Quit?", "Leave the game?", new DialogButton("Yes", () => chosen.Add("yes")), DialogButton.Cancel("No", () => chosen.Add("no")));
+
+        Click(new Vector2(20, 20));
+        Assert.Equal(0, under);
+        Assert.True(Dialogs.IsOpen);
+
+        Assert.True(d.Cancel());
+        Assert.Equal(new[] { "no" }, chosen);
+        Assert.False(d.IsOpen);
+        Assert.False(Dialogs.IsOpen);
+        Assert.False(d.Press("Yes"));
+        host.Step();
+        Click(new Vector2(20, 20));
+        Assert.Equal(1, under);
+    }
+
+    [Fact]
+    public void Dialog_buttons_respond_to_the_pointer_and_survive_a_scene_load()
+    {
+        SceneManager.Register("Other", () => { });
+        var done = false;
+        var d = Dialogs.Show("Saved", "Your progress was saved.", new DialogButton("OK", () => done = true));
+        SceneManager.LoadScene("Other");
+        host.Step();
+        Assert.True(d.IsOpen);
+        var rect = d.Buttons[0].GetComponent<RectTransform>()!.GetScreenRect();
+        Click(rect.center);
+        Assert.True(done);
+    }
+}
