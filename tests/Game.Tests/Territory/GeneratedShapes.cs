@@ -19,7 +19,7 @@ static class GeneratedShapes
         foreach (int n in new[] { 3, 4, 5, 6, 8, 12, 20, 50, 120, 300 })
             for (int seed = 1; seed <= 3; seed++)
                 cases.Add("scribble", n, seed);
-        string[] broken = ["repeats", "midpoints", "staircase", "snapped", "figure8", "tiny", "denormal", "huge", "nonfinite"];
+        string[] broken = ["subdivided", "repeats", "midpoints", "staircase", "snapped", "figure8", "tiny", "denormal", "huge", "nonfinite"];
         foreach (string shape in broken)
             foreach (int n in new[] { 12, 60, 300, 1000 })
                 for (int seed = 1; seed <= 2; seed++)
@@ -36,6 +36,27 @@ static class GeneratedShapes
             case "blob": return TerritoryShapes.Blob(n, seed, clockwise);
             case "union": return TerritoryShapes.CircleUnion(n, seed, clockwise);
             case "scribble": return TerritoryShapes.Scribble(n, seed);
+            case "subdivided":
+            {
+                // A few long straight sides in general directions with a point every 0.1, rounded
+                // to float: nearly collinear runs where rounding decides the inside tests.
+                int sides = 3 + random.Next(5);
+                double rotation = random.NextDouble() * Math.Tau, radius = n * 0.1 / (2 * Math.Sin(Math.PI / sides) * sides);
+                double cx = (random.NextDouble() - 0.5) * 200, cy = (random.NextDouble() - 0.5) * 200;
+                var points = new List<Vector2>();
+                for (int side = 0; side < sides; side++)
+                {
+                    double a0 = rotation + Math.Tau * side / sides, a1 = rotation + Math.Tau * (side + 1) / sides;
+                    int steps = Math.Max(1, n / sides);
+                    for (int k = 0; k < steps; k++)
+                    {
+                        double t = (double)k / steps;
+                        double x = radius * ((1 - t) * Math.Cos(a0) + t * Math.Cos(a1)), y = radius * ((1 - t) * Math.Sin(a0) + t * Math.Sin(a1));
+                        points.Add(new Vector2((float)(cx + x), (float)(cy + y)));
+                    }
+                }
+                return clockwise ? points.AsEnumerable().Reverse().ToArray() : points.ToArray();
+            }
             case "repeats":
             {
                 // Consecutive repeats and repeats of far vertices.

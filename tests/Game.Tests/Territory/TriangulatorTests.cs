@@ -79,4 +79,40 @@ public class TriangulatorTests
                 triangulator.Triangulate());
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void A_point_beyond_a_nearly_flat_ear_can_still_block_it(int extraPoints)
+    {
+        // Four points of one line, rounded to float. In single precision Q passes the inside test
+        // of the ear (A, B, C) although it lies beyond C, outside the ear's bounding box, so a
+        // bounding-box reject would clip an ear the test rules out.
+        Vector2 A = new(0.8868278f, -0.43690488f), B = new(0.83938956f, -0.52493674f), C = new(0.7919513f, -0.6129686f);
+        Vector2 Q = new(-0.6786349f, -3.3419569f), F = new(3, -3);
+        Assert.True(Triangulator.InsideTriangle(A, B, C, Q));
+        Assert.True(Q.X < C.X && Q.Y < C.Y);
+
+        // Counterclockwise, so the first corner tried is (A, B, C); extra points on the straight
+        // way from Q to F make it large enough for the grid.
+        var polygon = new List<Vector2> { B, C, Q };
+        for (int i = 1; i <= extraPoints; i++)
+            polygon.Add(Vector2.Lerp(Q, F, i / (extraPoints + 1f)));
+        polygon.Add(F);
+        polygon.Add(A);
+        Vector2[] points = polygon.ToArray();
+
+        int[] triangles = new Triangulator(points).Triangulate();
+        Assert.Equal(PlainGeometry.Triangulate(points), triangles);
+        Assert.DoesNotContain((polygon.Count - 1, 0, 1), Triples(triangles));
+    }
+
+    static IEnumerable<(int, int, int)> Triples(int[] t)
+    {
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            yield return (t[i], t[i + 1], t[i + 2]);
+            yield return (t[i + 2], t[i + 1], t[i]);
+        }
+    }
 }

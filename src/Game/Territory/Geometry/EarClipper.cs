@@ -1,58 +1,185 @@
 using System.Numerics;
 
-/// <summary>The ear-clipping search behind <see cref="Triangulator.Triangulate"/>.</summary>
+/// <summary>
+/// The ear-clipping search behind <see cref="Triangulator.Triangulate"/>, computing exactly what
+/// the plain search computes: the same corners tried in the same order, the same ear decisions,
+/// the same budget. PERF: the working list is a circular linked list (the plain search's window
+/// after a removal is the removed corner's successor, which is what following the links gives);
+/// the inside test runs on a packed copy of the live vertices, eight at a time
+/// (<see cref="TriangleScan"/>), or, for a well-shaped ear, on the grid cells near it
+/// (<see cref="EarGrid"/>). An ear's outcome only depends on whether any other live vertex passes
+/// the inside test, never on which one or in which order, so neither changes a result.
+/// </summary>
 internal static class EarClipper
 {
+    // Grid pruning skips vertices farther than Margin × (the ear's larger box side) outside the
+    // ear's bounding box. In single precision a point can pass an edge's test while lying on the
+    // wrong side of it by up to about 3·2⁻²⁴ × its distance to the edge's start; for a point that far
+    // outside, some edge of an ear whose angles all have a sine of at least SliverSine has it on the
+    // wrong side by at least SliverSine / 2 × that distance, over ten times more. Thinner ears
+    // (and microscopic or huge coordinates) take the full scan.
+    const double Margin = 0.05;
+    const double SliverSine = 2e-4;
+    const double SmallestSide = 1e-15;
+    const float LargestCoordinate = 1e18f;
+    const int GridFrom = 48;
+
+    sealed class Scratch
+    {
+        public int[] Next = new int[64];
+        public float[] LiveX = new float[72], LiveY = new float[72];
+        public int[] SlotVertex = new int[64], SlotOf = new int[64];
+        public int[] Result = new int[192];
+        public readonly EarGrid Grid = new();
+    }
+
+    [ThreadStatic] static Scratch? scratch;
+
     public static int[] Triangulate(ReadOnlySpan<Vector2> P)
     {
         int n = P.Length;
         if (n < 3)
             return [];
 
-        float A = 0.0f;
+        float area = 0.0f;
         for (int p = n - 1, q = 0; q < n; p = q++)
-            A += P[p].X * P[q].Y - P[q].X * P[p].Y;
+            area += P[p].X * P[q].Y - P[q].X * P[p].Y;
+        bool counterclockwise = area * 0.5f > 0;
 
-        var V = new int[n];
-        if (A * 0.5f > 0)
-            for (int i = 0; i < n; i++) V[i] = i;
-        else
-            for (int i = 0; i < n; i++) V[i] = n - 1 - i;
+        Scratch s = scratch ??= new Scratch();
+        Prepare(s, n);
+        int[] next = s.Next;
+        float[] liveX = s.LiveX, liveY = s.LiveY;
+        int[] slotVertex = s.SlotVertex, slotOf = s.SlotOf;
+        int[] result = s.Result;
 
-        var result = new List<int>();
-        int nv = n;
-        int count = 2 * nv;
-        for (int v = nv - 1; nv > 2;)
+        // The working list V runs 0 … n−1, or n−1 … 0 for a clockwise (or flat) polygon.
+        for (int i = 0; i < n; i++)
         {
-            if (count-- <= 0)
-                return result.ToArray();
-            int u = v; if (nv <= u) u = 0;
-            v = u + 1; if (nv <= v) v = 0;
-            int w = v + 1; if (nv <= w) w = 0;
-            if (IsEar(P, u, v, w, nv, V))
-            {
-                result.Add(V[u]); result.Add(V[v]); result.Add(V[w]);
-                for (int s = v, t = v + 1; t < nv; s++, t++) V[s] = V[t];
-                nv--;
-                count = 2 * nv;
-            }
+            next[i] = counterclockwise ? (i + 1 == n ? 0 : i + 1) : (i == 0 ? n - 1 : i - 1);
+            liveX[i] = P[i].X;
+            liveY[i] = P[i].Y;
+            slotVertex[i] = i;
+            slotOf[i] = i;
         }
-        result.Reverse();
-        return result.ToArray();
+        for (int i = n; i < liveX.Length; i++)
+        {
+            liveX[i] = float.NaN;
+            liveY[i] = float.NaN;
+        }
+        EarGrid? grid = BuildGrid(s.Grid, P);
+
+        int live = n;
+        int count = 0;
+        int budget = 2 * live;
+        // The plain search's v starts at position n − 1, the last entry of V.
+        int current = counterclockwise ? n - 1 : 0;
+        while (live > 2)
+        {
+            if (budget <= 0)
+                return result.AsSpan(0, count).ToArray();
+            budget--;
+            int u = current, v = next[u], w = next[v];
+            if (!IsEar(P, u, v, w, liveX, liveY, slotOf, live, grid))
+            {
+                current = v;
+                continue;
+            }
+            result[count++] = u;
+            result[count++] = v;
+            result[count++] = w;
+            next[u] = w;
+            // Swap v's packed slot with the last one; the freed slot becomes padding.
+            int slot = slotOf[v], last = --live;
+            int moved = slotVertex[last];
+            slotVertex[slot] = moved;
+            slotOf[moved] = slot;
+            liveX[slot] = liveX[last];
+            liveY[slot] = liveY[last];
+            liveX[last] = float.NaN;
+            liveY[last] = float.NaN;
+            grid?.Remove(v);
+            budget = 2 * live;
+            current = w;
+        }
+
+        var triangles = new int[count];
+        for (int i = 0; i < count; i++)
+            triangles[i] = result[count - 1 - i];
+        return triangles;
     }
 
-    static bool IsEar(ReadOnlySpan<Vector2> P, int u, int v, int w, int n, int[] V)
+    static void Prepare(Scratch s, int n)
     {
-        Vector2 A = P[V[u]], B = P[V[v]], C = P[V[w]];
+        if (s.Next.Length >= n)
+            return;
+        int size = Math.Max(n, s.Next.Length * 2);
+        s.Next = new int[size];
+        s.SlotVertex = new int[size];
+        s.SlotOf = new int[size];
+        s.LiveX = new float[size + 8];
+        s.LiveY = new float[size + 8];
+        s.Result = new int[3 * size];
+    }
+
+    static EarGrid? BuildGrid(EarGrid grid, ReadOnlySpan<Vector2> P)
+    {
+        if (P.Length < GridFrom)
+            return null;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (Vector2 p in P)
+        {
+            // Also false for NaN: such polygons take the full scan throughout.
+            if (!(MathF.Abs(p.X) <= LargestCoordinate && MathF.Abs(p.Y) <= LargestCoordinate))
+                return null;
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        return grid.Build(P, x0, y0, x1, y1, cellsPerPoint: 2) ? grid : null;
+    }
+
+    static bool IsEar(ReadOnlySpan<Vector2> P, int a, int b, int c, float[] liveX, float[] liveY,
+        int[] slotOf, int live, EarGrid? grid)
+    {
+        Vector2 A = P[a], B = P[b], C = P[c];
         if (float.Epsilon > (B.X - A.X) * (C.Y - A.Y) - (B.Y - A.Y) * (C.X - A.X))
             return false;
-        for (int p = 0; p < n; p++)
-        {
-            if (p == u || p == v || p == w)
-                continue;
-            if (Triangulator.InsideTriangle(A, B, C, P[V[p]]))
-                return false;
-        }
+
+        if (grid != null && TryCellRange(grid, A, B, C, out int c0, out int c1, out int r0, out int r1)
+            && (c1 - c0 + 1) * (r1 - r0 + 1) * 16 <= live)
+            return !grid.AnyInside(A, B, C, a, b, c, c0, c1, r0, r1);
+
+        // The corners themselves are not tested: hide them for the scan.
+        int sa = slotOf[a], sb = slotOf[b], sc = slotOf[c];
+        liveX[sa] = liveX[sb] = liveX[sc] = float.NaN;
+        bool blocked = TriangleScan.AnyInside(A, B, C, liveX, liveY, live);
+        liveX[sa] = A.X;
+        liveX[sb] = B.X;
+        liveX[sc] = C.X;
+        return !blocked;
+    }
+
+    /// <summary>The grid cells around the ear's grown bounding box, unless the ear is a sliver.</summary>
+    static bool TryCellRange(EarGrid grid, Vector2 A, Vector2 B, Vector2 C, out int c0, out int c1, out int r0, out int r1)
+    {
+        c0 = c1 = r0 = r1 = 0;
+        float minX = MathF.Min(A.X, MathF.Min(B.X, C.X)), maxX = MathF.Max(A.X, MathF.Max(B.X, C.X));
+        float minY = MathF.Min(A.Y, MathF.Min(B.Y, C.Y)), maxY = MathF.Max(A.Y, MathF.Max(B.Y, C.Y));
+        double side = Math.Max((double)maxX - minX, (double)maxY - minY);
+        if (side < SmallestSide)
+            return false;
+        // In double the cross product is near exact; sin(angle) ≥ cross / (longest edge)² and
+        // the longest edge is at most √2 × side.
+        double cross = ((double)B.X - A.X) * ((double)C.Y - A.Y) - ((double)B.Y - A.Y) * ((double)C.X - A.X);
+        if (cross < 2.0 * SliverSine * side * side * (1 + 1e-9))
+            return false;
+        float margin = (float)(Margin * side);
+        c0 = grid.Column(minX - margin);
+        c1 = grid.Column(maxX + margin);
+        r0 = grid.Row(minY - margin);
+        r1 = grid.Row(maxY + margin);
         return true;
     }
 }
