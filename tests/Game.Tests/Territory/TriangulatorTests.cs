@@ -115,4 +115,29 @@ public class TriangulatorTests
             yield return (t[i + 2], t[i + 1], t[i]);
         }
     }
+
+    [Fact]
+    public void Eight_wide_inside_scan_decides_as_the_scalar_test()
+    {
+        // Nearly flat triangles and points near their lines, where a fused multiply-add or any
+        // reordering would round differently; NaN points must fail every test.
+        var random = new Random(5);
+        float[] xs = new float[8], ys = new float[8];
+        for (int trial = 0; trial < 20000; trial++)
+        {
+            double angle = random.NextDouble() * Math.Tau, ox = (random.NextDouble() - 0.5) * 200, oy = (random.NextDouble() - 0.5) * 200;
+            double dx = Math.Cos(angle) * 0.1, dy = Math.Sin(angle) * 0.1;
+            Vector2 At(double t, double off) => new((float)(ox + t * dx - off * dy), (float)(oy + t * dy + off * dx));
+            Vector2 A = At(0, 0), B = At(1, random.NextDouble() * 1e-6), C = At(2, 0);
+            bool any = false;
+            for (int k = 0; k < 8; k++)
+            {
+                Vector2 p = k == 7 && trial % 3 == 0 ? new Vector2(float.NaN, A.Y) : At(random.NextDouble() * 6 - 2, (random.NextDouble() - 0.5) * 1e-5);
+                xs[k] = p.X;
+                ys[k] = p.Y;
+                any |= Triangulator.InsideTriangle(A, B, C, p);
+            }
+            Assert.Equal(any, TriangleScan.AnyInside(A, B, C, xs, ys, 8));
+        }
+    }
 }
