@@ -15,6 +15,9 @@ public sealed class Transform : Component
     Transform? parent;
 
     bool worldDirty = true;
+
+    /// <summary>Bumped whenever the world placement may have changed; colliders poll it to skip static shapes.</summary>
+    internal int version;
     Vector3 worldPosition;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 worldScale = Vector3.One;
@@ -220,6 +223,7 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
+        version++;
         if (worldDirty && children.Count == 0) return;
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();

@@ -1,0 +1,7 @@
+namespace TurfGuess.Platform;
+
+public enum JoystickAxis
+{
+    Horizontal,
+    Vertical,
+}
