@@ -91,7 +91,7 @@ public sealed class Joystick : Behaviour
         if (len > r && len > 0f) offset *= r / len;
         HandlePosition = Origin + offset;
         var v = r > 0f ? offset / r : Vector2.Zero;
-        Direction = v.Length() < deadZone ? Vector2.Zero : v;
+        Direction = v.Length() <= deadZone ? Vector2.Zero : v;
     }
 
     internal static void UpdateAll()
