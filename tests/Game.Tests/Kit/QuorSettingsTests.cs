@@ -26,7 +26,11 @@ public sealed class QuorSettingsTests : KitTest
             Assert.False(string.IsNullOrEmpty(record.Version));
         }
         foreach (PlacementNames screen in Enum.GetValues<PlacementNames>())
-            Assert.NotNull(QuorSettings.GetPlacementByName(screen));
+        {
+            var placement = QuorSettings.GetPlacementByName(screen);
+            Assert.NotNull(placement);
+            Assert.Equal((true, PlacementTypes.Network), (placement.Use, placement.PlacementType));
+        }
         string? error = null;
         Assert.True(s.ValidateSignature(QuorSettings.GetSignature(), ref error));
         Assert.StartsWith("https://", QuorSettings.GetProjectServerURL());
