@@ -1,4 +1,6 @@
+using System.Numerics;
 using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
 using VeltraneInteractive.Shared;
 
 namespace TurfGuess.Tests.Kit;
@@ -8,7 +10,8 @@ public sealed class FadeSystemTests : KitTest
 {
     static FadeSystem MakeFader() => new GameObject("FadeSystem").AddComponent<FadeSystem>();
 
-    static FaderCover Cover(FadeSystem fader) => fader.GetComponentInChildren<FaderCover>()!;
+    /// <summary>How much of the screen the fader hides, 0 to 1.</summary>
+    static float Cover(FadeSystem fader) => FaderVisual.Cover(fader.Transform.GetChild(0).GameObject);
 
     static Animator FadeAnimator(FadeSystem fader) => fader.GetComponentInChildren<Animator>()!;
 
@@ -27,23 +30,23 @@ public sealed class FadeSystemTests : KitTest
         var play = new GameObject("Play");
         play.SetActive(false);
         Host.Step();
-        Assert.Equal(0f, Cover(fader).Alpha);
+        Assert.Equal(0f, Cover(fader));
 
         fader.LoadScene(menu, play);
         var covers = new List<float>();
         while (menu.ActiveSelf)
         {
             Assert.False(play.ActiveSelf);
-            covers.Add(Cover(fader).Alpha);
+            covers.Add(Cover(fader));
             Host.Step();
             Assert.True(covers.Count < 120, "the swap never happened");
         }
 
         Assert.True(play.ActiveSelf);
-        Assert.Equal(1f, Cover(fader).Alpha);
+        Assert.Equal(1f, Cover(fader));
         Assert.All(covers, a => Assert.True(a < 1f));
         Assert.True(FadeAnimator(fader).IsTriggerSet("FadeIn"));
-        StepUntil(() => Cover(fader).Alpha == 0f);
+        StepUntil(() => Cover(fader) == 0f);
         Assert.Equal("Clear", FadeAnimator(fader).CurrentStateName);
         Assert.Null(fader.OnSceneLoaded);
     }
@@ -81,7 +84,7 @@ public sealed class FadeSystemTests : KitTest
         Assert.False(old.IsAlive());
         Assert.Same(fader, FadeSystem.Instance);
         Assert.True(fader.IsAlive());
-        StepUntil(() => Cover(fader).Alpha == 0f);
+        StepUntil(() => Cover(fader) == 0f);
         Assert.Equal(1, builds);
     }
 
@@ -95,7 +98,7 @@ public sealed class FadeSystemTests : KitTest
 
         fader.LoadScene((string?)null);
         StepUntil(() => FadeAnimator(fader).CurrentStateName == "FadeIn");
-        StepUntil(() => Cover(fader).Alpha == 0f);
+        StepUntil(() => Cover(fader) == 0f);
 
         Assert.True(thing.IsAlive());
         Assert.Empty(Logs);
@@ -123,7 +126,26 @@ public sealed class FadeSystemTests : KitTest
         Host.StepFrames(2);
         Assert.Equal(1, builds);
         Assert.True(FadeAnimator(fader).CurrentStateName is "FadeIn" or "Clear");
-        StepUntil(() => Cover(fader).Alpha == 0f);
+        StepUntil(() => Cover(fader) == 0f);
+    }
+
+    [Fact]
+    public void TheCoverDrawsAboveTheGamesUiAndBlocksPressesOnlyWhileShown()
+    {
+        var fader = MakeFader();
+        var menu = UIFactory.CreateCanvas("Menu", sortingOrder: 500);
+        var button = UIFactory.CreateButton(menu.Transform, "Play", "Play");
+        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        Host.Step();
+        Assert.Same(button, EventSystem.SelectableAt(centre));
+
+        fader.LoadScene((string?)null);
+        StepUntil(() => Cover(fader) == 1f);
+
+        Assert.Equal("Cover", EventSystem.RaycastTop(centre)?.GameObject.Name);
+        Assert.Null(EventSystem.SelectableAt(centre));
+        StepUntil(() => Cover(fader) == 0f);
+        Assert.Same(button, EventSystem.SelectableAt(centre));
     }
 
     [Fact]

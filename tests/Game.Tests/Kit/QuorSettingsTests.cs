@@ -224,6 +224,52 @@ public sealed class QuorSettingsTests : KitTest
         Assert.Null(s.AppleID);
     }
 
+    [Theory]
+    [InlineData(Brands.Tamberlo)]
+    [InlineData(Brands.Ferrowind)]
+    [InlineData(Brands.Ossenvale)]
+    [InlineData(Brands.Quillamy)]
+    public void EveryBrandHasItsOwnLogo(Brands brand)
+    {
+        QuorSettings.Instance.ProjectData_Google = new ProjectInfo("Turf Guess", brand, ProjectCategory.Arcade, "id");
+
+        var logo = QuorSettings.GetBrandLogo();
+
+        Assert.NotNull(logo);
+        Assert.Same(logo, TurfGuess.Platform.Resources.Load<TurfGuess.Platform.Sprite>("VeltraneInteractive/BrandLogo/" + brand));
+        var others = Enum.GetValues<Brands>().Where(b => b != brand)
+            .Select(b => TurfGuess.Platform.Resources.Load<TurfGuess.Platform.Sprite>("VeltraneInteractive/BrandLogo/" + b)!.texture.Pixels);
+        Assert.All(others, pixels => Assert.NotEqual(pixels, logo.texture.Pixels));
+        Assert.Contains(logo.texture.Pixels.Where((_, i) => i % 4 == 3), alpha => alpha == 255);
+    }
+
+    [Fact]
+    public void AMissingOrWronglyTypedLogoIsNone()
+    {
+        QuorSettings.Instance.ProjectData_Google = new ProjectInfo("g", Brands.Ossenvale, ProjectCategory.Arcade, "g");
+        TurfGuess.Platform.Resources.Register("VeltraneInteractive/BrandLogo/Ossenvale", () => "not a picture");
+        Assert.Null(QuorSettings.GetBrandLogo());
+
+        TurfGuess.Platform.Resources.Register("VeltraneInteractive/BrandLogo/Ossenvale", () => null);
+        Assert.Null(QuorSettings.GetBrandLogo());
+    }
+
+    [Fact]
+    public void ResetAdvertisementsDataDropsTheHouseMedia()
+    {
+        var s = QuorSettings.Instance;
+        var picture = new TurfGuess.Platform.Sprite(new TurfGuess.Platform.Texture2D(2, 2));
+        s.Icon = picture;
+        s.InterstitialAds.AddRange(new[] { picture, picture });
+        s.VideoAds.Add(new VideoClip("a.webm"));
+        s.InterstitialVideoAds.Add(new VideoClip("b.webm"));
+
+        QuorSettings.ResetAdvertisementsData();
+
+        Assert.Null(s.Icon);
+        Assert.Equal((0, 0, 0), (s.InterstitialAds.Capacity, s.VideoAds.Capacity, s.InterstitialVideoAds.Capacity));
+    }
+
     static T PrivateField<T>(object target, string name) =>
         (T)target.GetType().GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(target)!;
 }

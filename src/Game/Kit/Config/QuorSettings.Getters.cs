@@ -1,3 +1,4 @@
+using TurfGuess.Platform;
 using VeltraneInteractive.QuorKit.Settings;
 using VeltraneInteractive.Shared;
 
@@ -66,6 +67,16 @@ public sealed partial class QuorSettings
         Platforms.Amazon => Instance.MoreGames_Amazon,
         _ => null,
     };
+
+    /// <summary>
+    /// The current brand's logo, "VeltraneInteractive/BrandLogo/" + the brand's member name;
+    /// none when there is no such picture.
+    /// </summary>
+    public static Sprite? GetBrandLogo()
+    {
+        KitResources.Register();
+        return Resources.Load<Sprite>("VeltraneInteractive/BrandLogo/" + GetBrand());
+    }
 
     /// <summary>The first placement of that name, or none.</summary>
     public static AdPlacements? GetPlacementByName(PlacementNames placementName)

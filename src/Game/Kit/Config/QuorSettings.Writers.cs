@@ -40,4 +40,17 @@ public sealed partial class QuorSettings
     }
 
     public static void SetTotalPlayers(int PlayersCount) => Instance.TotalPlayers = PlayersCount;
+
+    /// <summary>Drops the house advertisement media and the memory their lists held.</summary>
+    public static void ResetAdvertisementsData()
+    {
+        var s = Instance;
+        s.Icon = null;
+        s.InterstitialAds.Clear();
+        s.InterstitialAds.TrimExcess();
+        s.VideoAds.Clear();
+        s.VideoAds.TrimExcess();
+        s.InterstitialVideoAds.Clear();
+        s.InterstitialVideoAds.TrimExcess();
+    }
 }

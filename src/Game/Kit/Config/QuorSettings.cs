@@ -22,6 +22,8 @@ public sealed partial class QuorSettings
     public ProjectInfo? ProjectData_Amazon;
     public ProjectInfo? ProjectData_UDP;
     public string? AppleID;
+    // House advertisement media are assets made in code, not part of the data file.
+    [JsonIgnore] public Sprite? Icon;
     public bool EnableAdvertisements;
     public bool EnableTestAds;
     public bool EnableCrossPromo;
@@ -40,6 +42,9 @@ public sealed partial class QuorSettings
     public string? PromoText_1;
     public string? PromoText_2;
     public string? PromoText_3;
+    [JsonIgnore] public List<Sprite> InterstitialAds = new();
+    [JsonIgnore] public List<VideoClip> InterstitialVideoAds = new();
+    [JsonIgnore] public List<VideoClip> VideoAds = new();
     public bool EnableGameStore;
     public bool FadeTransition = true;
     public float FadeSpeed = 1.5f;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using TurfGuess.Platform;
+using VeltraneInteractive.Shared;
+
+/// <summary>
+/// The maker's label logos, drawn in code: an emblem in the label's colour beside its name in
+/// block capitals, on a clear background. One picture per <see cref="Brands"/> member, loadable
+/// as "VeltraneInteractive/BrandLogo/&lt;member name&gt;".
+/// </summary>
+internal static class BrandLogos
+{
+    public const string Prefix = "VeltraneInteractive/BrandLogo/";
+    const int Width = 512, Height = 128;
+    const int Cell = 6; // pixels per font dot
+
+    public static string ResourceName(Brands brand) => Prefix + brand;
+
+    public static Sprite Build(Brands brand)
+    {
+        var (colour, emblem) = Style(brand);
+        var tex = new Texture2D(Width, Height, ResourceName(brand));
+        var centre = new Vector2(Height / 2f, Height / 2f);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                // Signed distance (pixels, negative inside) to the emblem gives a smooth edge.
+                var coverage = Math.Clamp(0.5f - emblem(p - centre), 0f, 1f);
+                tex.SetPixel(x, y, colour.WithAlpha(coverage));
+            }
+        }
+        DrawName(tex, brand.ToString().ToUpperInvariant(), Height + 8, (Height - 7 * Cell) / 2, Color.white);
+        tex.Apply();
+        return new Sprite(tex, ResourceName(brand));
+    }
+
+    static (Color, Func<Vector2, float>) Style(Brands brand) => brand switch
+    {
+        // A disc with a notch: Tamberlo's drum.
+        Brands.Tamberlo => (new Color(0.95f, 0.55f, 0.15f), p => MathF.Max(p.Length() - 48f, -(Vector2.Distance(p, new Vector2(24f, 24f)) - 16f))),
+        // A diamond: Ferrowind's kite.
+        Brands.Ferrowind => (new Color(0.25f, 0.65f, 0.95f), p => (MathF.Abs(p.X) + MathF.Abs(p.Y) - 54f) * 0.7071f),
+        // A ring: Ossenvale's valley.
+        Brands.Ossenvale => (new Color(0.35f, 0.8f, 0.4f), p => MathF.Abs(p.Length() - 38f) - 12f),
+        // A rounded square: Quillamy's tile.
+        _ => (new Color(0.85f, 0.35f, 0.75f), p => RoundedBox(p, 44f, 16f)),
+    };
+
+    static float RoundedBox(Vector2 p, float half, float radius)
+    {
+        var q = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y)) - new Vector2(half - radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    static void DrawName(Texture2D tex, string text, int left, int bottom, Color colour)
+    {
+        var x0 = left;
+        foreach (var ch in text)
+        {
+            if (Glyphs.TryGetValue(ch, out var rows))
+            {
+                for (var row = 0; row < 7; row++)
+                    for (var col = 0; col < 5; col++)
+                        if (rows[row][col] == '#')
+                            FillCell(tex, x0 + col * Cell, bottom + (6 - row) * Cell, colour);
+            }
+            x0 += 6 * Cell;
+        }
+    }
+
+    static void FillCell(Texture2D tex, int x, int y, Color colour)
+    {
+        for (var dy = 0; dy < Cell; dy++)
+            for (var dx = 0; dx < Cell; dx++)
+                tex.SetPixel(x + dx, y + dy, colour);
+    }
+
+    // 5x7 block capitals, top row first: just the letters the labels' names use.
+    static readonly Dictionary<char, string[]> Glyphs = new()
+    {
+        ['A'] = new[] { ".###.", "#...#", "#...#", "#####", "#...#", "#...#", "#...#" },
+        ['B'] = new[] { "####.", "#...#", "#...#", "####.", "#...#", "#...#", "####." },
+        ['D'] = new[] { "####.", "#...#", "#...#", "#...#", "#...#", "#...#", "####." },
+        ['E'] = new[] { "#####", "#....", "#....", "####.", "#....", "#....", "#####" },
+        ['F'] = new[] { "#####", "#....", "#....", "####.", "#....", "#....", "#...." },
+        ['I'] = new[] { "#####", "..#..", "..#..", "..#..", "..#..", "..#..", "#####" },
+        ['L'] = new[] { "#....", "#....", "#....", "#....", "#....", "#....", "#####" },
+        ['M'] = new[] { "#...#", "##.##", "#.#.#", "#.#.#", "#...#", "#...#", "#...#" },
+        ['N'] = new[] { "#...#", "##..#", "#.#.#", "#..##", "#...#", "#...#", "#...#" },
+        ['O'] = new[] { ".###.", "#...#", "#...#", "#...#", "#...#", "#...#", ".###." },
+        ['Q'] = new[] { ".###.", "#...#", "#...#", "#...#", "#.#.#", "#..#.", ".##.#" },
+        ['R'] = new[] { "####.", "#...#", "#...#", "####.", "#.#..", "#..#.", "#...#" },
+        ['S'] = new[] { ".####", "#....", "#....", ".###.", "....#", "....#", "####." },
+        ['T'] = new[] { "#####", "..#..", "..#..", "..#..", "..#..", "..#..", "..#.." },
+        ['U'] = new[] { "#...#", "#...#", "#...#", "#...#", "#...#", "#...#", ".###." },
+        ['V'] = new[] { "#...#", "#...#", "#...#", "#...#", "#...#", ".#.#.", "..#.." },
+        ['W'] = new[] { "#...#", "#...#", "#...#", "#.#.#", "#.#.#", "##.##", "#...#" },
+        ['Y'] = new[] { "#...#", "#...#", ".#.#.", "..#..", "..#..", "..#..", "..#.." },
+    };
+}
