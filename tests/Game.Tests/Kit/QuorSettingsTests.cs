@@ -170,15 +170,16 @@ public sealed class QuorSettingsTests : KitTest
     }
 
     [Theory]
-    [InlineData(null, false, "Please provide your user signature !")]
-    [InlineData("", false, "Please provide your user signature !")]
-    [InlineData("x34", false, "Please provide a valid user signature !")]
-    [InlineData("x35", true, "before")]
-    [InlineData("x55", true, "before")]
-    [InlineData("x56", false, "Please provide a valid user signature !")]
-    public void ValidateSignatureAcceptsLengths35To55(string? spec, bool valid, string message)
+    // signature length (-1: none), valid, error message afterwards
+    [InlineData(-1, false, "Please provide your user signature !")]
+    [InlineData(0, false, "Please provide your user signature !")]
+    [InlineData(34, false, "Please provide a valid user signature !")]
+    [InlineData(35, true, "before")]
+    [InlineData(55, true, "before")]
+    [InlineData(56, false, "Please provide a valid user signature !")]
+    public void ValidateSignatureAcceptsLengths35To55(int length, bool valid, string message)
     {
-        var signature = spec is { Length: > 0 } ? new string('s', int.Parse(spec[1..])) : spec;
+        var signature = length < 0 ? null : new string('s', length);
         string? error = "before";
 
         Assert.Equal(valid, QuorSettings.Instance.ValidateSignature(signature, ref error));
