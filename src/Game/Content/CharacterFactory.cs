@@ -1,0 +1,93 @@
+using System.Numerics;
+using TurfGuess.Platform;
+
+/// <summary>
+/// Builds a capturing character the way the level expects it: a body that takes velocity changes,
+/// a trigger sphere, a ring marker on the root, the visible ball as first child (the node the
+/// tweens scale), and the trail ribbon child named "Trail".
+/// </summary>
+public static class CharacterFactory
+{
+    public static T Build<T>(string name, Color color, Vector3 position, float yawDegrees, LevelLayout layout, Action<T>? scene = null)
+        where T : Character, new()
+    {
+        var root = new GameObject(name);
+        root.SetActive(false);
+        root.Transform.Position = position;
+        root.Transform.Rotation = MathX.Euler(0f, yawDegrees, 0f);
+
+        var body = root.AddComponent<Rigidbody>();
+        body.drag = typeof(T) == typeof(PlayerMovement) ? layout.PlayerDamping : 0f;
+        body.FreezeRotation = true;
+        body.FreezeY = true;
+
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.radius = layout.CharacterRadius;
+        trigger.center = new Vector3(0f, 0f, 0f);
+        trigger.IsTrigger = true;
+
+        root.AddComponent<MeshFilter>().sharedMesh = RingMesh.Value;
+        root.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Unlit, color, name + " ring");
+
+        var ball = BuildBall(name, color);
+        ball.Transform.SetParent(root.Transform, worldPositionStays: false);
+        ball.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+
+        var trailObject = new GameObject("Trail");
+        trailObject.Transform.SetParent(root.Transform, worldPositionStays: false);
+        trailObject.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        var trail = trailObject.AddComponent<TrailRenderer>();
+        trail.startWidth = layout.TrailWidth;
+        trail.endWidth = layout.TrailWidth;
+        // Long enough that a whole excursion stays drawn until the capture clears it.
+        trail.time = 120f;
+        trail.minVertexDistance = 0.1f;
+        trail.emitting = false;
+        trail.sharedMaterial = new Material(ShaderKind.Unlit, color, name + " trail");
+
+        var character = root.AddComponent<T>(c =>
+        {
+            c.characterName = name;
+            c.color = color;
+            c.clampPosition = layout.ArenaRadius;
+            c.SphereShape = ball.Transform;
+            c.material = new Material(ShaderKind.Territory, color, name + " territory");
+            scene?.Invoke(c);
+        });
+        return character;
+    }
+
+    /// <summary>A glossy ball with two eyes looking forward.</summary>
+    static GameObject BuildBall(string name, Color color)
+    {
+        var ball = Primitives.CreateObject(PrimitiveType.Sphere, new Material(ShaderKind.Lit, Brighten(color), name + " body"), "Body");
+        ball.Transform.LocalScale = new Vector3(1f);
+        var white = new Material(ShaderKind.Lit, Color.white, "eye white");
+        var dark = new Material(ShaderKind.Unlit, Color.FromHex("#1B1B2F"), "pupil");
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var eye = Primitives.CreateObject(PrimitiveType.Sphere, white, "Eye");
+            eye.Transform.SetParent(ball.Transform, false);
+            eye.Transform.LocalPosition = new Vector3(0.17f * side, 0.12f, 0.38f);
+            eye.Transform.LocalScale = new Vector3(0.26f);
+            var pupil = Primitives.CreateObject(PrimitiveType.Sphere, dark, "Pupil");
+            pupil.Transform.SetParent(eye.Transform, false);
+            pupil.Transform.LocalPosition = new Vector3(0f, 0f, 0.32f);
+            pupil.Transform.LocalScale = new Vector3(0.55f);
+        }
+        return ball;
+    }
+
+    /// <summary>The root's marker: a disc lifted just above the territories so they never fight for depth.</summary>
+    static readonly Lazy<Mesh> RingMesh = new(() =>
+    {
+        var disc = Primitives.Get(PrimitiveType.Disc);
+        var lifted = disc.Vertices.Select(v => new Vector3(v.X * 1.5f, v.Y + 0.03f, v.Z * 1.5f)).ToArray();
+        var m = new Mesh("CharacterRing") { Vertices = lifted, Triangles = disc.Triangles.ToArray() };
+        m.RecalculateNormals();
+        m.RecalculateBounds();
+        return m;
+    });
+
+    static Color Brighten(Color c) => new(MathF.Min(1f, c.r * 1.3f), MathF.Min(1f, c.g * 1.3f), MathF.Min(1f, c.b * 1.3f), 1f);
+}

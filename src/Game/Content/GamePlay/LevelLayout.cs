@@ -1,0 +1,63 @@
+using System.Numerics;
+using TurfGuess.Platform;
+
+/// <summary>One capturing character as the level places it.</summary>
+public sealed record CharacterSpec(string Name, Color Color, float StartAngleDegrees, bool IsPlayer);
+
+/// <summary>
+/// The scene values of the capture level: arena, characters, spiders, grass. Plain data, so the
+/// level reads in one place and tests can build smaller variants.
+/// </summary>
+public sealed record LevelLayout
+{
+    /// <summary>Arena radius; characters are held inside it.</summary>
+    public float ArenaRadius { get; init; } = 25f;
+
+    /// <summary>Start territories sit on this circle, spread evenly.</summary>
+    public float StartRingRadius { get; init; } = 15f;
+
+    /// <summary>
+    /// The player's body damping. The drive adds speed × forward each 0.02 s step, so the top
+    /// speed is speed / (damping × 0.02): 5 units/s normally, 10 when boosted.
+    /// </summary>
+    public float PlayerDamping { get; init; } = 40f;
+
+    /// <summary>Radius of a character's trigger volume.</summary>
+    public float CharacterRadius { get; init; } = 0.45f;
+
+    /// <summary>Trail ribbon width, which also spaces and sizes the trail spheres.</summary>
+    public float TrailWidth { get; init; } = 0.5f;
+
+    public IReadOnlyList<CharacterSpec> Characters { get; init; } = new[]
+    {
+        new CharacterSpec("You", Color.FromHex("#2F80ED"), 180f, true),
+        new CharacterSpec("Mia", Color.FromHex("#EB5757"), 252f, false),
+        new CharacterSpec("Rex", Color.FromHex("#F2C94C"), 324f, false),
+        new CharacterSpec("Zoe", Color.FromHex("#27AE60"), 36f, false),
+        new CharacterSpec("Kai", Color.FromHex("#9B51E0"), 108f, false),
+    };
+
+    /// <summary>Spider patrol routes (waypoint positions); one spider per route.</summary>
+    public IReadOnlyList<Vector3[]> SpiderRoutes { get; init; } = new[]
+    {
+        new[] { new Vector3(-8, 0, 6), new Vector3(6, 0, 9), new Vector3(10, 0, -4), new Vector3(-4, 0, -8) },
+        new[] { new Vector3(-18, 0, -6), new Vector3(-10, 0, 14), new Vector3(-2, 0, 2) },
+        new[] { new Vector3(18, 0, 6), new Vector3(8, 0, -14), new Vector3(2, 0, -2) },
+    };
+
+    /// <summary>Grass grid: spacing and extent; the field's capsule trims it to a rounded shape.</summary>
+    public float GrassSpacing { get; init; } = 0.5f;
+    public int GrassRows { get; init; } = 56;
+    public int GrassColumns { get; init; } = 68;
+
+    /// <summary>The field's capsule: along x, centred on the arena.</summary>
+    public float GrassCapsuleRadius { get; init; } = 11f;
+    public float GrassCapsuleLength { get; init; } = 34f;
+
+    /// <summary>Camera offset from the player and its fixed angles.</summary>
+    public Vector3 CameraOffset { get; init; } = new(0f, 21f, -13f);
+    public Vector3 CameraAngles { get; init; } = new(58f, 0f, 0f);
+
+    /// <summary>Seconds after loading at which play starts, until the start counter exists.</summary>
+    public float AutoStartDelay { get; init; } = 1f;
+}

@@ -1,0 +1,15 @@
+/// <summary>Running counts of what happened in play, for the autoplay report and soak checks.</summary>
+public static class LevelStats
+{
+    public static int Captures;
+    public static int PlayerCaptures;
+    public static int PlayerEliminations;
+    public static int RivalEliminations;
+    public static int RivalsOut;
+    public static int Losses;
+
+    public static void Reset()
+    {
+        Captures = PlayerCaptures = PlayerEliminations = RivalEliminations = RivalsOut = Losses = 0;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using TurfGuess.Platform;
+
+/// <summary>Follows the player at the offset it had when created, at a fixed angle; shakes on request.</summary>
+public class CameraMovement : Behaviour
+{
+    public Transform? target;
+    Vector3 startOffset;
+
+    /// <summary>The fixed rotation, Euler degrees (about x, y, z).</summary>
+    Vector3 rotation;
+
+    internal Vector3 StartOffset => startOffset;
+
+    /// <summary>Scene value: the camera's fixed angles.</summary>
+    public Vector3 Rotation
+    {
+        get => rotation;
+        set => rotation = value;
+    }
+
+    protected override void Awake()
+    {
+        if (target is not null) startOffset = Transform.Position - target.Position;
+    }
+
+    // The follow runs late so the frame's movement is in; a running shake then jolts around the
+    // followed point, so the whole shake shows.
+    protected override void LateUpdate()
+    {
+        var shake = shakeNode.IsAlive() ? shakeNode!.Transform.LocalPosition : Vector3.Zero;
+        if (target.IsAlive())
+            Transform.Position = target!.Position + startOffset + shake;
+        Transform.Rotation = MathX.Euler(rotation);
+    }
+
+    GameObject? shakeNode;
+
+    public void cameraShake()
+    {
+        // The shake tween moves a helper node; its offset is added to the follow each frame.
+        shakeNode ??= new GameObject(Name + " shake");
+        shakeNode.Transform.KillTweens();
+        shakeNode.Transform.LocalPosition = Vector3.Zero;
+        shakeNode.Transform.ShakePosition(1f, new Vector3(1f), 10, 90f, false, true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (shakeNode.IsAlive()) Destroy(shakeNode);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using TurfGuess.Platform;
+
+public partial class Character
+{
+    /// <summary>Trail length above which the boost is on and the listed spiders hunt.</summary>
+    const int BoostTrailPoints = 100;
+
+    /// <summary>Territory size (vertices) above which the guess button shows.</summary>
+    const int GuessButtonVertices = 200;
+
+    const float NormalSpeed = 4f;
+    const float BoostSpeed = 8f;
+
+    // PERF: the 2D forms are projected into reused buffers; the per-frame test allocates nothing.
+    Vector2[] ownPolygon = Array.Empty<Vector2>();
+    static Vector2[] attackedPolygon = Array.Empty<Vector2>();
+    readonly List<Vector3> cutPoints = new();
+
+    /// <summary>The common per-frame logic: clamp, inside test, trail, capture, guess button, boost.</summary>
+    protected override void Update()
+    {
+        var p = Transform.Position;
+        if (p.Length() > clampPosition)
+            Transform.Position = Vector3.Normalize(p) * clampPosition;
+
+        var n = TerritoryGeometry.Vertices2D(areaVertices, ref ownPolygon);
+        var inside = TerritoryGeometry.IsPointInPolygon(new Vector2(p.X, p.Z), ownPolygon, n);
+        count = newAreaVertices.Count;
+
+        if (!inside) LayTrail(p);
+        else if (newAreaVertices.Count > 0) Capture();
+
+        UpdateGuessButton();
+        UpdateBoost();
+    }
+
+    void LayTrail(Vector3 p)
+    {
+        var add = false;
+        if (newAreaVertices.Count == 0)
+        {
+            add = true;
+            count = 1;
+        }
+        else if (!TrailContains(p) && Vector3.Distance(p, newAreaVertices[^1]) >= minPointDistance)
+        {
+            add = true;
+            count++;
+        }
+
+        if (add)
+        {
+            newAreaVertices.Add(p);
+            var spheres = trailColls.Count;
+            var width = trail?.startWidth ?? 0f;
+            var last = spheres > 0 ? trailColls[spheres - 1] : null;
+            if (!last.IsAlive() || Vector3.Distance(p, last!.center) > width)
+            {
+                if (trailCollidersHolder.IsAlive())
+                {
+                    var sphere = trailCollidersHolder!.AddComponent<SphereCollider>();
+                    sphere.center = p;
+                    sphere.radius = width * 0.5f;
+                    sphere.IsTrigger = true;
+                    sphere.Enabled = false;
+                    trailColls.Add(sphere);
+                }
+                // The two newest spheres stay off so a character never hits the trail it is laying.
+                if (spheres >= 2 && trailColls[spheres - 2].IsAlive())
+                    trailColls[spheres - 2].Enabled = true;
+            }
+        }
+
+        if (trail is not null && !trail.emitting)
+        {
+            trail.Clear();
+            trail.emitting = true;
+        }
+    }
+
+    bool TrailContains(Vector3 p)
+    {
+        foreach (var q in newAreaVertices)
+            if (q.X == p.X && q.Y == p.Y && q.Z == p.Z) return true;
+        return false;
+    }
+
+    void Capture()
+    {
+        LevelStats.Captures++;
+        if (this is PlayerMovement) LevelStats.PlayerCaptures++;
+        _GameManager.DeformCharacterArea(this, newAreaVertices);
+        foreach (var c in attackedCharacters)
+        {
+            if (!c.IsAlive()) continue;
+            var m = TerritoryGeometry.Vertices2D(c.areaVertices, ref attackedPolygon);
+            cutPoints.Clear();
+            foreach (var q in newAreaVertices)
+                if (TerritoryGeometry.IsPointInPolygon(new Vector2(q.X, q.Z), attackedPolygon, m))
+                    cutPoints.Add(q);
+            _GameManager.DeformCharacterArea(c, cutPoints);
+        }
+        attackedCharacters.Clear();
+        newAreaVertices.Clear();
+        if (trail is not null && trail.emitting)
+        {
+            trail.Clear();
+            trail.emitting = false;
+        }
+        DestroyTrailSpheres();
+    }
+
+    void DestroyTrailSpheres()
+    {
+        foreach (var s in trailColls)
+            if (s.IsAlive()) Destroy(s);
+        trailColls.Clear();
+    }
+
+    void UpdateGuessButton()
+    {
+        if (!AreaCharacter_ || !GuessButton.IsAlive()) return;
+        if (areaVertices.Count > GuessButtonVertices)
+        {
+            GuessButton!.SetActive(true);
+            AreaCharacter_ = false;
+        }
+        else GuessButton!.SetActive(false);
+    }
+
+    void UpdateBoost()
+    {
+        var boosted = newAreaVertices.Count > BoostTrailPoints;
+        speed = boosted ? BoostSpeed : NormalSpeed;
+        if (BoostParticles.IsAlive()) BoostParticles!.SetActive(boosted);
+        if (spiderController is null) return;
+        foreach (var spider in spiderController)
+        {
+            if (!spider.IsAlive()) continue;
+            spider.FollowPlayer = boosted;
+            if (boosted) spider.CanMoveBehindPlayer = true;
+        }
+    }
+
+    /// <summary>The physics-step drive, on only while the pointer gate holds it on.</summary>
+    protected override void FixedUpdate()
+    {
+        if (!IsPressed) return;
+        GetInput();
+        movementHandled();
+    }
+
+    public void GetInput()
+    {
+        InputVector = new Vector2(
+            Joystick.GetAxis("Joystick", JoystickAxis.Horizontal),
+            Joystick.GetAxis("Joystick", JoystickAxis.Vertical));
+    }
+
+    public void movementHandled()
+    {
+        if (rb is null) return;
+        rb.AddVelocityChange(Transform.Forward * speed);
+        var d = new Vector3(InputVector.X, 0f, InputVector.Y);
+        if (d.LengthSquared() >= 9.99999944e-11f)
+        {
+            var facing = MathX.LookRotation(d, Vector3.UnitY);
+            // From the joystick facing toward the current rotation: the lag is at most turnSpeed × step.
+            rb.rotation = MathX.RotateTowards(facing, rb.rotation, turnSpeed * Time.fixedDeltaTime);
+        }
+    }
+}

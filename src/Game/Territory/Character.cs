@@ -1,0 +1,156 @@
+using System.Numerics;
+using TurfGuess.Platform;
+
+/// <summary>
+/// A capturing actor on the arena: the player (<see cref="PlayerMovement"/>) or a rival
+/// (<see cref="EnemyMovement"/>). Owns a territory polygon, a trail, a life count and the objects
+/// that show them. Set-up lives here; the per-frame capture loop, the physics-step drive and the
+/// contact handling live in the other parts of this class.
+/// </summary>
+public partial class Character : Behaviour
+{
+    public bool player;
+    public string characterName = "";
+    public Color color;
+    public Material? material;
+    public List<Character> attackedCharacters = new();
+    public float clampPosition;
+    public int startAreaPoints = 45;
+    public float startAreaRadius = 3f;
+    public float minPointDistance = 0.1f;
+    public CharacterArea? area;
+    public GameObject? areaOutline;
+    public List<Vector3> areaVertices = new();
+    public List<Vector3> newAreaVertices = new();
+    public MeshRenderer? areaMeshRend;
+    public MeshFilter? areaFilter;
+    MeshRenderer? areaOutlineMeshRend;
+    MeshFilter? areaOutlineFilter;
+    public float speed = 2f;
+    public float turnSpeed = 14f;
+    public TrailRenderer? trail;
+    public GameObject? trailCollidersHolder;
+    public List<SphereCollider> trailColls = new();
+    protected Rigidbody? rb;
+    protected Vector3 curDir;
+    protected Quaternion targetRot;
+    public GameObject? GuessButton;
+    public Transform? SphereShape;
+    float shapeTime = 1f;
+    bool AreaCharacter_ = true;
+    public SpiderController[]? spiderController;
+    public bool IsPressed;
+    public int Chances;
+    public bool OnetimeCall = true;
+    public List<GameObject>? HeartSprites;
+    int count;
+    bool Isstart = true;
+    Vector2 InputVector;
+    public bool isHit;
+    public Transform? spwnpoint;
+    public GameObject? BoostParticles;
+    public GameObject? grassAnimation;
+    public Transform? InitlizePositionOfPlayer;
+
+    /// <summary>The body, for subclasses and tests (the field itself keeps its protected access).</summary>
+    internal Rigidbody? Body => rb;
+    internal Vector3 CurrentHeading => curDir;
+
+    /// <summary>Creation: find the body and the trail, tint trail and body.</summary>
+    protected override void Awake()
+    {
+        rb = GetComponent<Rigidbody>();
+        trail = Transform.Find("Trail")?.GetComponent<TrailRenderer>();
+        if (trail is not null)
+            trail.material.color = new Color(color.r, color.g, color.b, 0.65f);
+        var body = GetComponent<MeshRenderer>();
+        if (body is not null)
+            body.material.color = new Color(color.r * 1.3f, color.g * 1.3f, color.b * 1.3f, 1f);
+    }
+
+    /// <summary>First frame: build the territory and pop the body in.</summary>
+    protected override void Start()
+    {
+        InitializeCharacter();
+        if (SphereShape is not null)
+        {
+            SphereShape.LocalScale = Vector3.One;
+            SphereShape.PunchScale(new Vector3(1.5f), 1f, 10, 1f);
+        }
+    }
+
+    public void InitializeCharacter()
+    {
+        var areaObject = new GameObject();
+        area = areaObject.AddComponent<CharacterArea>();
+        areaObject.Name = characterName + "Area";
+        area.character = this;
+
+        areaFilter = areaObject.AddComponent<MeshFilter>();
+        areaMeshRend = areaObject.AddComponent<MeshRenderer>();
+        if (material is not null) areaMeshRend.sharedMaterial = material;
+        areaMeshRend.material.color = color;
+        areaObject.Tag = "BuildArea";
+
+        areaOutline = new GameObject();
+        areaOutline.Name = characterName + "AreaOutline";
+        areaOutline.Transform.Position += new Vector3(0f, -0.495f, -0.1f);
+        areaOutline.Transform.SetParent(areaObject.Transform, worldPositionStays: true);
+
+        areaOutlineFilter = areaOutline.AddComponent<MeshFilter>();
+        areaOutlineMeshRend = areaOutline.AddComponent<MeshRenderer>();
+        var mask = Resources.Load<Material>(TerritoryContent.UnlitMask);
+        if (mask is not null) areaOutlineMeshRend.sharedMaterial = mask;
+        else Log.Warning($"Material '{TerritoryContent.UnlitMask}' is missing; '{characterName}' keeps its own territory material.");
+        areaOutlineMeshRend.material.color = new Color(0f, 0f, 0f, 1f);
+        areaOutline.Layer = TerritoryContent.TerritoryLayer;
+
+        var p = Transform.Position;
+        var n = startAreaPoints;
+        var a = 360f / n;
+        for (var i = 0; i < n; i++)
+        {
+            var theta = a * i * MathX.Deg2Rad;
+            areaVertices.Add(p + startAreaRadius * new Vector3(MathF.Sin(theta), 0f, MathF.Cos(theta)));
+        }
+
+        UpdateArea();
+
+        trailCollidersHolder = new GameObject();
+        trailCollidersHolder.Transform.SetParent(areaObject.Transform, worldPositionStays: true);
+        trailCollidersHolder.Name = characterName + "TrailCollidersHolder";
+        trailCollidersHolder.Layer = TerritoryContent.TrailLayer;
+    }
+
+    /// <summary>Rebuilds the territory mesh and puts the one mesh in the territory, its outline and its collider.</summary>
+    public void UpdateArea()
+    {
+        if (areaFilter is null) return;
+        var mesh = GenerateMesh(areaVertices, characterName);
+        var old = areaFilter.sharedMesh;
+        areaFilter.sharedMesh = mesh;
+        if (areaOutlineFilter is not null) areaOutlineFilter.sharedMesh = mesh;
+        if (area?.coll is not null) area.coll.sharedMesh = mesh;
+        // Nothing else holds the previous mesh: release its GPU copy now rather than on a sweep.
+        if (old is not null && old != mesh) old.Destroy();
+    }
+
+    public Mesh GenerateMesh(List<Vector3> vertices, string meshName)
+    {
+        var projected = Vertices2D(vertices);
+        var triangles = new Triangulator(projected).Triangulate();
+        var mesh = new Mesh(meshName + "Mesh")
+        {
+            Vertices = vertices.ToArray(),
+            Triangles = triangles,
+        };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        areaOutlineMeshRend?.GameObject.SetActive(false);
+        return mesh;
+    }
+
+    public Vector2[] Vertices2D(List<Vector3> vertices) => TerritoryGeometry.Vertices2D(vertices);
+
+    public int GetClosestAreaVertice(Vector3 fromPos) => TerritoryGeometry.GetClosestAreaVertice(areaVertices, fromPos);
+}
