@@ -36,7 +36,9 @@ public partial class Character : Behaviour
     protected Quaternion targetRot;
     public GameObject? GuessButton;
     public Transform? SphereShape;
+#pragma warning disable CS0414 // kept with the record's other fields; nothing reads it
     float shapeTime = 1f;
+#pragma warning restore CS0414
     bool AreaCharacter_ = true;
     public SpiderController[]? spiderController;
     public bool IsPressed;
@@ -44,7 +46,9 @@ public partial class Character : Behaviour
     public bool OnetimeCall = true;
     public List<GameObject>? HeartSprites;
     int count;
+#pragma warning disable CS0414 // kept with the record's other fields; nothing reads it
     bool Isstart = true;
+#pragma warning restore CS0414
     Vector2 InputVector;
     public bool isHit;
     public Transform? spwnpoint;

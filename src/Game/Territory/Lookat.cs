@@ -1,5 +1,6 @@
 using System.Numerics;
 using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
 
 /// <summary>Keeps a screen-space element (a name label) over a scene object.</summary>
 public class Lookat : Behaviour
@@ -9,11 +10,22 @@ public class Lookat : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (Player.IsAlive())
+        if (!Player.IsAlive())
         {
-            var cam = Camera.main;
-            if (cam is not null) Transform.Position = cam.WorldToScreenPoint(Player!.Transform.Position + OffsetPosition);
+            GameObject.SetActive(false);
+            return;
         }
-        else GameObject.SetActive(false);
+        var cam = Camera.main;
+        if (cam is null) return;
+        var screen = cam.WorldToScreenPoint(Player!.Transform.Position + OffsetPosition);
+        // A UI element is placed through its layout: pixels from the bottom-left, in canvas units.
+        var rt = GetComponent<RectTransform>();
+        var canvas = GetComponentInParent<Canvas>();
+        if (rt is not null && canvas is not null)
+        {
+            rt.anchorMin = rt.anchorMax = Vector2.Zero;
+            rt.anchoredPosition = new Vector2(screen.X, screen.Y) / canvas.scaleFactor;
+        }
+        else Transform.Position = screen;
     }
 }

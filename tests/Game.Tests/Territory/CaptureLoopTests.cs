@@ -88,18 +88,39 @@ public class CaptureLoopTests
     public void A_capture_cuts_the_territories_its_trail_entered()
     {
         var a = f.Add<Character>("Ann", Vector3.Zero);
-        var b = f.Add<Character>("Bob", new Vector3(5, 0, 0));
+        var b = f.Add<Character>("Bob", new Vector3(7, 0, 0));
         f.Host.Step();
-        var bobBefore = b.areaVertices.ToList();
 
-        // Out through Bob's land and back home; the contact handler records the entry.
-        f.Walk(a, new Vector3(0, 0, 3.5f), new Vector3(5, 0, 2), new Vector3(5.5f, 0, 0), new Vector3(5, 0, -2), new Vector3(0, 0, -3.5f));
+        // Out, through the west edge of Bob's land, and home: Bob keeps its larger, eastern side.
+        f.Walk(a, Path(new Vector2(0, 3.2f), new Vector2(5.5f, 1.5f), new Vector2(5.5f, -1.5f), new Vector2(0, -3.2f)));
         Assert.Contains(b, a.attackedCharacters);
+        Assert.True(TerritoryGeometry.IsPointInPolygon(new Vector2(4.6f, 0f), b.Vertices2D(b.areaVertices)));
         f.MoveTo(a, new Vector3(0.2f, 0, 0));
 
         Assert.Empty(a.attackedCharacters);
-        Assert.NotEqual(bobBefore, b.areaVertices);
-        Assert.False(TerritoryGeometry.IsPointInPolygon(new Vector2(4.2f, 0f), b.Vertices2D(b.areaVertices)));
+        Assert.False(TerritoryGeometry.IsPointInPolygon(new Vector2(4.6f, 0f), b.Vertices2D(b.areaVertices)));
+        Assert.True(TerritoryGeometry.IsPointInPolygon(new Vector2(8f, 0f), b.Vertices2D(b.areaVertices)));
+        Assert.True(TerritoryGeometry.IsPointInPolygon(new Vector2(4.6f, 0f), a.Vertices2D(a.areaVertices)));
+    }
+
+    /// <summary>Points every 0.2 along straight legs on the ground.</summary>
+    static Vector3[] Path(params Vector2[] corners)
+    {
+        var points = new List<Vector3>();
+        for (var i = 0; i + 1 < corners.Length; i++)
+        {
+            var from = corners[i];
+            var to = corners[i + 1];
+            var steps = (int)MathF.Ceiling(Vector2.Distance(from, to) / 0.2f);
+            for (var k = 0; k < steps; k++)
+            {
+                var p = Vector2.Lerp(from, to, (float)k / steps);
+                points.Add(new Vector3(p.X, 0, p.Y));
+            }
+        }
+        var last = corners[^1];
+        points.Add(new Vector3(last.X, 0, last.Y));
+        return points.ToArray();
     }
 
     [Fact]

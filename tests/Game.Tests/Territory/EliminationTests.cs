@@ -31,8 +31,8 @@ public class EliminationTests
         f.MoveTo(c, new Vector3(0.1f, 0, 3.4f));
         Assert.True(c.isHit);
         Assert.Equal(1, c.Chances);
-        Assert.Empty(c.newAreaVertices);
-        Assert.Empty(c.trailColls);
+        // The old trail is gone; still outside, a new one starts where the character stands.
+        Assert.Equal(new[] { new Vector3(0.1f, 0, 3.4f) }, c.newAreaVertices);
     }
 
     [Fact]
