@@ -57,6 +57,53 @@ public static class CharacterFactory
         return character;
     }
 
+    /// <summary>
+    /// The character's own effects: sparks while boosted, clippings while mowing, and the point
+    /// the grass particles come from.
+    /// </summary>
+    public static void AddEffects(Character c)
+    {
+        var spawn = new GameObject("GrassSpawn");
+        spawn.Transform.SetParent(c.Transform, false);
+        spawn.Transform.LocalPosition = new Vector3(0f, 0.3f, 0.5f);
+        c.spwnpoint = spawn.Transform;
+
+        var boost = new GameObject("Boost");
+        boost.Transform.SetParent(c.Transform, false);
+        boost.Transform.LocalPosition = new Vector3(0f, 0.4f, -0.4f);
+        boost.SetActive(false);
+        boost.AddComponent<ParticleSystem>(ps =>
+        {
+            ps.loop = true;
+            ps.rateOverTime = 40f;
+            ps.startLifetime = 0.45f;
+            ps.startSpeed = 1.5f;
+            ps.startSize = 0.22f;
+            ps.startColor = Color.FromHex("#FFE066");
+            ps.startColorAlt = Color.FromHex("#FFFFFF");
+            ps.endColor = new Color(1f, 0.6f, 0.2f, 0f);
+            ps.gravity = new Vector3(0f, 1.5f, 0f);
+        });
+        c.BoostParticles = boost;
+
+        var mow = new GameObject("Mowing");
+        mow.Transform.SetParent(c.Transform, false);
+        mow.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.45f);
+        mow.SetActive(false);
+        mow.AddComponent<ParticleSystem>(ps =>
+        {
+            ps.loop = true;
+            ps.rateOverTime = 25f;
+            ps.startLifetime = 0.4f;
+            ps.startSpeed = 2.2f;
+            ps.startSize = 0.12f;
+            ps.startColor = Color.FromHex("#7BC950");
+            ps.endColor = new Color(0.4f, 0.7f, 0.2f, 0f);
+            ps.shape = ParticleShape.Hemisphere;
+        });
+        c.grassAnimation = mow;
+    }
+
     /// <summary>A glossy ball with two eyes looking forward.</summary>
     static GameObject BuildBall(string name, Color color)
     {

@@ -1,0 +1,137 @@
+using System.Numerics;
+using TurfGuess.Platform;
+
+/// <summary>
+/// The capture level "GamePlay": arena, five characters with their start territories, spiders,
+/// the grass field over the hidden picture, the camera rig and the screen UI.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    /// <summary>The layout the registered scene builds; tests and benchmarks may swap it.</summary>
+    public static LevelLayout Layout { get; set; } = new();
+
+    public static void Register()
+    {
+        Effects.Register();
+        SceneManager.Register(Name, () => Build(Layout));
+    }
+
+    public static void Build(LevelLayout layout)
+    {
+        SetUpContacts();
+        Effects.Register();
+
+        var level = new GameObject("LevelManager");
+        level.SetActive(false);
+        var manager = level.AddComponent<_GameManager>();
+        var menuHolder = new GameObject("LevelMenu");
+        menuHolder.Transform.SetParent(level.Transform, false);
+        var menu = menuHolder.AddComponent<MainMenu>();
+
+        ArenaBuilder.Build(layout);
+
+        var joystick = new GameObject("Joystick");
+        joystick.AddComponent<Joystick>();
+
+        // The player first: the spiders hunt it and the camera follows it.
+        var specs = layout.Characters;
+        var playerSpec = specs.First(s => s.IsPlayer);
+        var player = BuildCharacter<PlayerMovement>(playerSpec, layout);
+        var spiders = new List<SpiderController>();
+        for (var i = 0; i < layout.SpiderRoutes.Count; i++)
+            spiders.Add(SpiderBuilder.Build("Spider" + (i + 1), layout.SpiderRoutes[i], player.GameObject));
+
+        var characters = new List<Character> { player };
+        foreach (var spec in specs.Where(s => !s.IsPlayer))
+            characters.Add(BuildCharacter<EnemyMovement>(spec, layout));
+
+        GrassFieldBuilder.Build(layout);
+        var camera = BuildCamera(layout, player.Transform);
+        var hud = HudBuilder.Build(characters);
+
+        player.HeartSprites = hud.Hearts;
+        player.GuessButton = hud.GuessButton;
+        player.spiderController = spiders.ToArray();
+        menu.gameOver = hud.GameOverPanel;
+        manager.NameShowText = hud.NameLabels;
+
+        foreach (var c in characters) c.GameObject.SetActive(true);
+        level.SetActive(true);
+        // _GameManager registers itself on Awake; the in-level menu needs it registered first.
+        menu.GameObject.SetActive(true);
+
+        var shim = new GameObject("LevelStart").AddComponent<LevelStartShim>(s =>
+        {
+            s.delay = layout.AutoStartDelay;
+            s.player = player;
+            s.lossBanner = hud.LossBanner;
+        });
+        _ = shim;
+        _ = camera;
+    }
+
+    static T BuildCharacter<T>(CharacterSpec spec, LevelLayout layout) where T : Character, new()
+    {
+        var a = spec.StartAngleDegrees * MathX.Deg2Rad;
+        var at = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * layout.StartRingRadius;
+        // Face the arena centre.
+        var yaw = spec.StartAngleDegrees + 180f;
+        var spawn = new GameObject(spec.Name + "Spawn");
+        spawn.Transform.Position = at;
+        spawn.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
+
+        var c = CharacterFactory.Build<T>(spec.Name, spec.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform);
+        if (spec.IsPlayer) c.GameObject.Tag = "Player";
+        c.player = spec.IsPlayer;
+        CharacterFactory.AddEffects(c);
+        return c;
+    }
+
+    static CameraMovement BuildCamera(LevelLayout layout, Transform target)
+    {
+        var go = new GameObject("Main Camera");
+        go.Transform.Position = target.Position + layout.CameraOffset;
+        go.Transform.Rotation = MathX.Euler(layout.CameraAngles);
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 55f;
+        cam.backgroundColor = Color.FromHex("#8FD3F4");
+        var rig = go.AddComponent<CameraMovement>(m =>
+        {
+            m.target = target;
+            m.Rotation = layout.CameraAngles;
+        });
+
+        // Confetti rides with the camera, so a win always shows it.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var emitter = new GameObject("Confetti") { Tag = "Confattie" };
+            emitter.Transform.SetParent(go.Transform, false);
+            emitter.Transform.LocalPosition = new Vector3(side * 7f, -6f, 14f);
+            emitter.Transform.LocalRotation = MathX.Euler(-60f, 0f, side * -25f);
+            Effects.Confetti(emitter);
+        }
+        return rig;
+    }
+
+    /// <summary>
+    /// Which layers report contacts: characters meet everything; grass meets only characters,
+    /// territories and the field's capsule; the capsule meets only grass.
+    /// </summary>
+    static void SetUpContacts()
+    {
+        const int grass = GrassFieldBuilder.GrassLayer, field = GrassFieldBuilder.FieldLayer;
+        const int trail = TerritoryContent.TrailLayer, territory = TerritoryContent.TerritoryLayer, spider = SpiderBuilder.SpiderLayer;
+        Physics.IgnoreLayerCollision(grass, grass);
+        Physics.IgnoreLayerCollision(grass, trail);
+        Physics.IgnoreLayerCollision(grass, spider);
+        Physics.IgnoreLayerCollision(trail, trail);
+        Physics.IgnoreLayerCollision(trail, territory);
+        Physics.IgnoreLayerCollision(territory, territory);
+        Physics.IgnoreLayerCollision(territory, spider);
+        Physics.IgnoreLayerCollision(spider, spider);
+        for (var layer = 0; layer < 32; layer++)
+            if (layer != grass) Physics.IgnoreLayerCollision(field, layer);
+    }
+}

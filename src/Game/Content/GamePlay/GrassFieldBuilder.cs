@@ -1,0 +1,81 @@
+using System.Numerics;
+using TurfGuess.Platform;
+
+/// <summary>The grass field: the tuft template, its shared mesh and the field with its capsule.</summary>
+public static class GrassFieldBuilder
+{
+    public const int GrassLayer = 9;
+    public const int FieldLayer = 12;
+
+    /// <summary>Tufts stand at y = −2 (the field lays them there); their blades and collider are lifted to the ground.</summary>
+    const float Lift = 2f;
+
+    static readonly Lazy<Mesh> TuftMesh = new(BuildTuftMesh);
+
+    public static GrassController Build(LevelLayout layout)
+    {
+        var material = new Material(ShaderKind.Lit, Color.FromHex("#5DBB63"), "Grass");
+        var template = new Template("Grass", () =>
+        {
+            var tuft = new GameObject("Grass") { Tag = "Grass", Layer = GrassLayer };
+            tuft.AddComponent<Grass>();
+            var coll = tuft.AddComponent<SphereCollider>();
+            coll.center = new Vector3(0f, Lift, 0f);
+            coll.radius = layout.GrassSpacing * 0.45f;
+            var blades = new GameObject("Blades") { Layer = GrassLayer };
+            blades.Transform.SetParent(tuft.Transform, false);
+            blades.Transform.LocalPosition = new Vector3(0f, Lift, 0f);
+            blades.AddComponent<MeshFilter>().sharedMesh = TuftMesh.Value;
+            blades.AddComponent<MeshRenderer>().sharedMaterial = material;
+            return tuft;
+        });
+
+        var field = new GameObject("GrassField") { Layer = FieldLayer };
+        field.SetActive(false);
+        var capsule = field.AddComponent<CapsuleCollider>();
+        capsule.direction = 0;
+        capsule.radius = layout.GrassCapsuleRadius;
+        capsule.height = layout.GrassCapsuleLength;
+        capsule.IsTrigger = true;
+        var columns = layout.GrassColumns;
+        var rows = layout.GrassRows;
+        var controller = field.AddComponent<GrassController>(g =>
+        {
+            g.grassPrefeb = template;
+            g.Row = rows;
+            g.Column = columns;
+            g.X_Space = layout.GrassSpacing;
+            g.Z_Space = layout.GrassSpacing;
+            g.X_Start = -(columns - 1) * layout.GrassSpacing * 0.5f;
+            g.Z_Start = (rows - 1) * layout.GrassSpacing * 0.5f;
+        });
+        field.SetActive(true);
+        return controller;
+    }
+
+    /// <summary>Five tapered blades leaning out from the centre, each a thin two-sided triangle pair.</summary>
+    static Mesh BuildTuftMesh()
+    {
+        var verts = new List<Vector3>();
+        var tris = new List<int>();
+        const int blades = 5;
+        for (var i = 0; i < blades; i++)
+        {
+            var a = i * MathF.PI * 2f / blades + 0.3f * (i % 2);
+            var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            var side = new Vector3(dir.Z, 0f, -dir.X) * 0.09f;
+            var baseC = dir * 0.05f;
+            var height = 0.42f + 0.12f * (i % 3);
+            var tip = dir * 0.3f + new Vector3(0f, height, 0f);
+            var start = verts.Count;
+            verts.Add(baseC - side);
+            verts.Add(baseC + side);
+            verts.Add(tip);
+            tris.AddRange(new[] { start, start + 2, start + 1, start, start + 1, start + 2 });
+        }
+        var m = new Mesh("GrassTuft") { Vertices = verts.ToArray(), Triangles = tris.ToArray() };
+        m.RecalculateNormals();
+        m.RecalculateBounds();
+        return m;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using TurfGuess.Platform;
+
+/// <summary>
+/// Plays the level through the real pointer path: press, drag toward a heading, release. It plans
+/// loops like a rival (out, across, back to the nearest own vertex), turns its heading smoothly so
+/// it does not run over its own trail, shies away from spiders, and presses R after a loss.
+/// </summary>
+public class AutoplayBot : Behaviour
+{
+    /// <summary>Screen point where the bot's drags begin.</summary>
+    public Vector2 pressPoint = new(640f, 360f);
+
+    /// <summary>How far the pointer is dragged from where it went down, in pixels.</summary>
+    public float dragPixels = 120f;
+
+    /// <summary>Heading turn rate, degrees per second.</summary>
+    public float turnRate = 190f;
+
+    enum Phase { Out, Across, Home }
+
+    PlayerMovement? player;
+    Phase phase = Phase.Out;
+    Vector3 target;
+    Vector2 heading = new(0f, 1f);
+    bool held;
+    float lostFor;
+    float phaseTime;
+
+    protected override void Update()
+    {
+        player ??= FindObjectOfType<PlayerMovement>();
+        var gm = _GameManager.gm;
+        Input.SetKey(KeyCode.R, false);
+        if (!player.IsAlive() || !gm.IsAlive())
+        {
+            player = null;
+            return;
+        }
+
+        if (player!.Chances > 3)
+        {
+            Release();
+            lostFor += Time.unscaledDeltaTime;
+            if (lostFor > 2f)
+            {
+                lostFor = 0f;
+                Input.SetKey(KeyCode.R, true);
+            }
+            return;
+        }
+        if (!gm!.isGameStarted || player.isHit)
+        {
+            Release();
+            return;
+        }
+
+        Plan();
+        Steer();
+        var drag = pressPoint + heading * dragPixels;
+        if (!held)
+        {
+            Input.SetPointer(pressPoint, true);
+            held = true;
+        }
+        else Input.SetPointer(drag, true);
+    }
+
+    void Release()
+    {
+        if (!held) return;
+        Input.SetPointer(pressPoint, false);
+        held = false;
+    }
+
+    void Plan()
+    {
+        var p = player!.Transform.Position;
+        phaseTime += Time.deltaTime;
+        var home = player.newAreaVertices.Count == 0;
+        var reached = Vector3.Distance(Flat(p), Flat(target)) < 1f;
+        if (phase == Phase.Home && home && phaseTime > 0.3f)
+        {
+            NewLoop(p);
+            return;
+        }
+        if (!reached && phaseTime < 6f) return;
+        switch (phase)
+        {
+            case Phase.Out:
+                phase = Phase.Across;
+                phaseTime = 0f;
+                var side = GameRandom.value < 0.5f ? -1f : 1f;
+                var outward = MathX.Normalized(Flat(p) - Centroid());
+                var across = new Vector3(outward.Z, 0f, -outward.X) * side;
+                target = ClampToArena(p + across * GameRandom.Range(3f, 6f) + outward * 1.5f);
+                break;
+            case Phase.Across:
+                phase = Phase.Home;
+                phaseTime = 0f;
+                target = Centroid();
+                break;
+            default:
+                NewLoop(p);
+                break;
+        }
+    }
+
+    void NewLoop(Vector3 p)
+    {
+        phase = Phase.Out;
+        phaseTime = 0f;
+        var r = GameRandom.insideUnitCircle;
+        var dir = MathX.Normalized(new Vector3(r.X, 0f, r.Y));
+        if (dir == Vector3.Zero) dir = Vector3.UnitZ;
+        target = ClampToArena(p + dir * GameRandom.Range(5f, 9f));
+    }
+
+    void Steer()
+    {
+        var p = Flat(player!.Transform.Position);
+        var want = MathX.Normalized(Flat(target) - p);
+        foreach (var spider in FindObjectsOfType<SpiderController>())
+        {
+            var away = p - Flat(spider.Transform.Position);
+            var d = away.Length();
+            if (d < 3.5f && d > 1e-3f) want = MathX.Normalized(want + away / d * (3.5f - d));
+        }
+        if (want == Vector3.Zero) return;
+        var current = MathF.Atan2(heading.X, heading.Y);
+        var goal = MathF.Atan2(want.X, want.Z);
+        var delta = MathF.IEEERemainder(goal - current, MathF.PI * 2f);
+        var step = turnRate * MathX.Deg2Rad * Time.deltaTime;
+        current += Math.Clamp(delta, -step, step);
+        heading = new Vector2(MathF.Sin(current), MathF.Cos(current));
+    }
+
+    Vector3 Centroid()
+    {
+        var v = player!.areaVertices;
+        if (v.Count == 0) return player.Transform.Position;
+        var sum = Vector3.Zero;
+        foreach (var q in v) sum += q;
+        return Flat(sum / v.Count);
+    }
+
+    Vector3 ClampToArena(Vector3 p)
+    {
+        var limit = MathF.Max(1f, player!.clampPosition - 2f);
+        p = Flat(p);
+        return p.Length() > limit ? Vector3.Normalize(p) * limit : p;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
