@@ -86,7 +86,7 @@ public partial class Character
         return false;
     }
 
-    void Capture()
+    internal void Capture()
     {
         LevelStats.Captures++;
         if (this is PlayerMovement) LevelStats.PlayerCaptures++;
