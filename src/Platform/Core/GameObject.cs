@@ -27,7 +27,9 @@ public sealed class GameObject : EngineObject
         set
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), "Layers run from 0 to 31.");
+            if (layer == value) return;
             layer = value;
+            if (Transform.colliderCount > 0) Engine.World.Physics.TransformChanged(Transform);
         }
     }
 

@@ -16,8 +16,8 @@ public sealed class Transform : Component
 
     bool worldDirty = true;
 
-    /// <summary>Bumped whenever the world placement may have changed; colliders poll it to skip static shapes.</summary>
-    internal int version;
+    /// <summary>Colliders taking part in physics on this node: they hear of every move, so static ones cost nothing.</summary>
+    internal int colliderCount;
     Vector3 worldPosition;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 worldScale = Vector3.One;
@@ -223,7 +223,7 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
-        version++;
+        if (colliderCount > 0) Engine.World.Physics.TransformChanged(this);
         if (worldDirty && children.Count == 0) return;
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();

@@ -18,26 +18,26 @@ public sealed class CapsuleCollider : Collider
     public Vector3 center
     {
         get => centerValue;
-        set { centerValue = value; shapeVersion++; }
+        set { centerValue = value; ShapeChanged(); }
     }
 
     public float radius
     {
         get => radiusValue;
-        set { radiusValue = MathF.Max(0f, float.IsNaN(value) ? 0f : value); shapeVersion++; }
+        set { radiusValue = MathF.Max(0f, float.IsNaN(value) ? 0f : value); ShapeChanged(); }
     }
 
     public float height
     {
         get => heightValue;
-        set { heightValue = MathF.Max(0f, float.IsNaN(value) ? 0f : value); shapeVersion++; }
+        set { heightValue = MathF.Max(0f, float.IsNaN(value) ? 0f : value); ShapeChanged(); }
     }
 
     /// <summary>Axis of the capsule: 0 x, 1 y, 2 z. Other values are clamped.</summary>
     public int direction
     {
         get => directionValue;
-        set { directionValue = Math.Clamp(value, 0, 2); shapeVersion++; }
+        set { directionValue = Math.Clamp(value, 0, 2); ShapeChanged(); }
     }
 
     internal override void SyncShape()

@@ -29,18 +29,14 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
     /// <summary>The body on this object or the nearest one above it, or null.</summary>
     public Rigidbody? attachedRigidbody
     {
-        get
-        {
-            if (slot >= 0 && bodyEpoch == world!.BodyEpoch && bodyParent == Transform.Parent) return body;
-            return GetComponentInParent<Rigidbody>();
-        }
+        get => GetComponentInParent<Rigidbody>();
     }
 
     /// <summary>World-space bounds as of the last physics sync.</summary>
@@ -56,13 +52,11 @@ public abstract class Collider : Component
     internal Transform? tf;
     internal int layer;
 
-    /// <summary>Bumped by shape setters so the next sync recomputes the world shape.</summary>
-    internal int shapeVersion;
-    internal int syncedTransform = -1, syncedShape = -1;
+    /// <summary>Queued for a shape sync (it moved, changed shape or layer).</summary>
+    internal bool stale;
 
+    /// <summary>Body the contacts of this collider are also reported to, as of the last sync.</summary>
     internal Rigidbody? body;
-    internal int bodyEpoch = -1;
-    internal Transform? bodyParent;
 
     internal Vector3 aabbMin, aabbMax;
     internal bool big;
@@ -97,8 +91,8 @@ public abstract class Collider : Component
 
     internal bool Participates => enabled && !destroyed && go is not null && go.ActiveInHierarchy;
 
-    /// <summary>True when the shape must be recomputed from the transform and the shape values.</summary>
-    internal virtual bool Stale => tf!.version != syncedTransform || shapeVersion != syncedShape || go!.Layer != layer;
+    /// <summary>Shape setters call this so the next sync recomputes the world shape.</summary>
+    internal void ShapeChanged() => world?.MarkStale(this);
 
     /// <summary>Recomputes the world shape and bounds.</summary>
     internal abstract void SyncShape();

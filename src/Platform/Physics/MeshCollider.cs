@@ -20,11 +20,12 @@ public sealed class MeshCollider : Collider
         {
             if (ReferenceEquals(mesh, value)) return;
             mesh = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
-    internal override bool Stale => base.Stale || (mesh is not null && mesh.Version != syncedMeshVersion);
+    /// <summary>The mesh was edited in place since the last sync.</summary>
+    internal bool MeshEdited => (mesh?.Version ?? -1) != syncedMeshVersion;
 
     internal override void SyncShape()
     {

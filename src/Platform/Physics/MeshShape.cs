@@ -15,6 +15,7 @@ internal sealed class MeshShape
     float minX, minZ, invCellX, invCellZ;
     int[] cellStart = Array.Empty<int>();
     int[] cellTris = Array.Empty<int>();
+    int[] spans = Array.Empty<int>();
 
     public Vector3 Min { get; private set; }
     public Vector3 Max { get; private set; }
@@ -78,35 +79,88 @@ internal sealed class MeshShape
         var cells = gw * gh;
         if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
         Array.Clear(cellStart, 0, cells + 1);
-        for (var pass = 0; pass < 2; pass++)
+        // PERF: each row gets only the cells the triangle really crosses, so the long thin
+        // triangles of a fan-like triangulation stay in few cells. Spans are found once, then
+        // counted and filled from the span buffer.
+        var spanCount = 0;
+        var cellZ = 1f / invCellZ;
+        for (var k = 0; k < triCount; k++)
         {
-            for (var k = 0; k < triCount; k++)
+            Vector3 a = verts[tris[k * 3]], b = verts[tris[k * 3 + 1]], c = verts[tris[k * 3 + 2]];
+            var lowZ = MathF.Min(a.Z, MathF.Min(b.Z, c.Z));
+            var highZ = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
+            var z0 = Math.Clamp((int)MathF.Floor((lowZ - minZ) * invCellZ), 0, gh - 1);
+            var z1 = Math.Clamp((int)MathF.Floor((highZ - minZ) * invCellZ), 0, gh - 1);
+            var e0 = new Edge(a, b);
+            var e1 = new Edge(b, c);
+            var e2 = new Edge(c, a);
+            for (var z = z0; z <= z1; z++)
             {
-                TriangleCells(k, out var x0, out var z0, out var x1, out var z1);
-                for (var z = z0; z <= z1; z++)
-                    for (var x = x0; x <= x1; x++)
-                    {
-                        var cell = z * gw + x;
-                        if (pass == 0) cellStart[cell + 1]++;
-                        else cellTris[cellStart[cell]++] = k;
-                    }
-            }
-            if (pass == 0)
-            {
-                for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
-                if (cellTris.Length < cellStart[cells]) cellTris = new int[cellStart[cells]];
+                var za = MathF.Max(minZ + z * cellZ, lowZ);
+                var zb = MathF.Min(minZ + (z + 1) * cellZ, highZ);
+                var lo = float.PositiveInfinity;
+                var hi = float.NegativeInfinity;
+                e0.Clip(za, zb, ref lo, ref hi);
+                e1.Clip(za, zb, ref lo, ref hi);
+                e2.Clip(za, zb, ref lo, ref hi);
+                if (lo > hi) continue;
+                var x0 = Math.Clamp((int)MathF.Floor((lo - minX) * invCellX - 1e-4f), 0, gw - 1);
+                var x1 = Math.Clamp((int)MathF.Floor((hi - minX) * invCellX + 1e-4f), 0, gw - 1);
+                if (spans.Length < (spanCount + 1) * 3) Array.Resize(ref spans, Math.Max(1024, spans.Length * 2));
+                spans[spanCount * 3] = z * gw + x0;
+                spans[spanCount * 3 + 1] = x1 - x0;
+                spans[spanCount * 3 + 2] = k;
+                spanCount++;
+                for (var x = x0; x <= x1; x++) cellStart[z * gw + x + 1]++;
             }
         }
-        // The fill pass advanced every start to the next cell's start: shift back.
+        for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+        if (cellTris.Length < cellStart[cells]) cellTris = new int[cellStart[cells]];
+        for (var i = 0; i < spanCount; i++)
+        {
+            var first = spans[i * 3];
+            var k = spans[i * 3 + 2];
+            for (var cell = first; cell <= first + spans[i * 3 + 1]; cell++) cellTris[cellStart[cell]++] = k;
+        }
+        // The fill advanced every start to the next cell's start: shift back.
         for (var c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
         cellStart[0] = 0;
     }
 
-    void TriangleCells(int k, out int x0, out int z0, out int x1, out int z1)
+    /// <summary>A triangle edge ordered by z, with its slope, for clipping to grid rows.</summary>
+    readonly struct Edge
     {
-        Vector3 a = verts[tris[k * 3]], b = verts[tris[k * 3 + 1]], c = verts[tris[k * 3 + 2]];
-        CellRange(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Z, MathF.Min(b.Z, c.Z)),
-            MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Z, MathF.Max(b.Z, c.Z)), out x0, out z0, out x1, out z1);
+        readonly float z0, z1, x0, slope, x1;
+
+        public Edge(Vector3 p, Vector3 q)
+        {
+            if (p.Z > q.Z) (p, q) = (q, p);
+            z0 = p.Z;
+            z1 = q.Z;
+            x0 = p.X;
+            x1 = q.X;
+            var dz = q.Z - p.Z;
+            slope = dz > 1e-12f ? (q.X - p.X) / dz : 0f;
+        }
+
+        /// <summary>Widens [lo, hi] by this edge's x extent within the strip za <= z <= zb.</summary>
+        public void Clip(float za, float zb, ref float lo, ref float hi)
+        {
+            if (z1 < za || z0 > zb) return;
+            float xa, xb;
+            if (slope == 0f && z1 - z0 <= 1e-12f)
+            {
+                xa = x0;
+                xb = x1;
+            }
+            else
+            {
+                xa = x0 + (MathF.Max(za, z0) - z0) * slope;
+                xb = x0 + (MathF.Min(zb, z1) - z0) * slope;
+            }
+            lo = MathF.Min(lo, MathF.Min(xa, xb));
+            hi = MathF.Max(hi, MathF.Max(xa, xb));
+        }
     }
 
     void CellRange(float ax, float az, float bx, float bz, out int x0, out int z0, out int x1, out int z1)
@@ -178,6 +232,9 @@ internal sealed class MeshShape
         normal = Vector3.UnitY;
         if (triCount == 0) return false;
         var e = o + d * maxDistance;
+        // PERF: a ray that stays above or below the mesh, or runs level with a flat one, cannot hit it.
+        if (MathF.Max(o.Y, e.Y) < Min.Y - 1e-5f || MathF.Min(o.Y, e.Y) > Max.Y + 1e-5f) return false;
+        if (MathF.Abs(d.Y) < 1e-6f && Max.Y - Min.Y < 1e-5f) return false;
         float ax0 = MathF.Min(o.X, e.X), az0 = MathF.Min(o.Z, e.Z), ax1 = MathF.Max(o.X, e.X), az1 = MathF.Max(o.Z, e.Z);
         if (OutsideBounds(ax0, az0, ax1, az1)) return false;
         CellRange(ax0, az0, ax1, az1, out var x0, out var z0, out var x1, out var z1);

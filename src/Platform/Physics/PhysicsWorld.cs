@@ -14,6 +14,8 @@ internal sealed class PhysicsWorld
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> dirty = new();
+    readonly List<Collider> stale = new();
+    readonly List<MeshCollider> meshes = new();
     readonly List<Collider> candidates = new();
     readonly List<Collider> fresh = new();
     readonly List<(Collider A, Collider B)> events = new();
@@ -27,7 +29,6 @@ internal sealed class PhysicsWorld
         Array.Fill(layerMasks, uint.MaxValue);
     }
 
-    public int BodyEpoch { get; private set; }
     public bool QueriesHitTriggers { get; set; } = true;
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
@@ -45,11 +46,10 @@ internal sealed class PhysicsWorld
         {
             c.slot = colliders.Count;
             colliders.Add(c);
-            c.syncedTransform = c.syncedShape = -1;
-            c.bodyEpoch = -1;
-            c.SyncShape();
+            c.tf!.colliderCount++;
+            if (c is MeshCollider m) meshes.Add(m);
+            SyncOne(c);
             grid.Insert(c);
-            MarkDirty(c);
         }
         else
         {
@@ -58,8 +58,11 @@ internal sealed class PhysicsWorld
             last.slot = c.slot;
             colliders.RemoveAt(colliders.Count - 1);
             c.slot = -1;
+            c.tf!.colliderCount--;
+            if (c is MeshCollider m) meshes.Remove(m);
             grid.Remove(c);
             c.dirty = false;
+            c.stale = false;
             // A collider that leaves forgets its pairs without reports.
             for (var i = 0; i < c.contactCount; i++) c.contacts[i].RemoveContact(c);
             Array.Clear(c.contacts, 0, c.contactCount);
@@ -67,11 +70,27 @@ internal sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A node with colliders moved (or its object changed layer): its colliders sync next time.</summary>
+    public void TransformChanged(Transform t)
+    {
+        var comps = t.GameObject.components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c) MarkStale(c);
+    }
+
+    public void MarkStale(Collider c)
+    {
+        if (c.stale || c.slot < 0 || c.world != this) return;
+        c.stale = true;
+        stale.Add(c);
+    }
+
     public void Refresh(Rigidbody b)
     {
         var on = b.Participates;
         if (on == b.slot >= 0) return;
-        BodyEpoch++;
+        // Which body each collider reports to may have changed: re-sync them all once.
+        everythingStale = true;
         if (on)
         {
             b.slot = bodies.Count;
@@ -144,27 +163,37 @@ internal sealed class PhysicsWorld
     /// <summary>Brings every changed collider's world shape and grid cell up to date.</summary>
     public void Sync()
     {
-        var all = everythingStale;
-        everythingStale = false;
-        var epoch = BodyEpoch;
-        for (var i = 0; i < colliders.Count; i++)
+        // PERF: meshes are few; their in-place edits are polled, every other change is pushed.
+        for (var i = 0; i < meshes.Count; i++)
+            if (meshes[i].MeshEdited) MarkStale(meshes[i]);
+        if (everythingStale)
         {
-            var c = colliders[i];
-            if (c.bodyEpoch != epoch || c.bodyParent != c.tf!.Parent)
-            {
-                c.body = c.GetComponentInParent<Rigidbody>();
-                c.bodyEpoch = epoch;
-                c.bodyParent = c.tf!.Parent;
-                MarkDirty(c);
-            }
-            if (!all && !c.Stale) continue;
-            c.syncedTransform = c.tf!.version;
-            c.syncedShape = c.shapeVersion;
-            c.layer = c.go!.Layer;
-            c.SyncShape();
-            grid.Update(c);
-            MarkDirty(c);
+            everythingStale = false;
+            for (var i = 0; i < colliders.Count; i++) Resync(colliders[i]);
         }
+        for (var i = 0; i < stale.Count; i++)
+        {
+            var c = stale[i];
+            if (!c.stale) continue;
+            if (c.slot >= 0) Resync(c);
+        }
+        for (var i = 0; i < stale.Count; i++) stale[i].stale = false;
+        stale.Clear();
+    }
+
+    void Resync(Collider c)
+    {
+        SyncOne(c);
+        grid.Update(c);
+    }
+
+    /// <summary>Shape, layer and body of one collider from its object; it is then tested for pairs.</summary>
+    void SyncOne(Collider c)
+    {
+        c.layer = c.go!.Layer;
+        c.body = c.GetComponentInParent<Rigidbody>();
+        c.SyncShape();
+        MarkDirty(c);
     }
 
     void FindContacts()

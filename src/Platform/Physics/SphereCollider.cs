@@ -13,13 +13,13 @@ public sealed class SphereCollider : Collider
     public Vector3 center
     {
         get => centerValue;
-        set { centerValue = value; shapeVersion++; }
+        set { centerValue = value; ShapeChanged(); }
     }
 
     public float radius
     {
         get => radiusValue;
-        set { radiusValue = MathF.Max(0f, float.IsNaN(value) ? 0f : value); shapeVersion++; }
+        set { radiusValue = MathF.Max(0f, float.IsNaN(value) ? 0f : value); ShapeChanged(); }
     }
 
     internal override void SyncShape()

@@ -265,4 +265,47 @@ public class ContactTests
         host.Step();
         Assert.Equal(seen, log.Entered.Count);
     }
+
+    [Fact]
+    public void Moving_a_parent_carries_its_childrens_colliders()
+    {
+        var holder = new GameObject("holder");
+        var child = Sphere("child", new Vector3(10, 0, 0), 0.3f);
+        child.Transform.SetParent(holder.Transform);
+        var probe = Sphere("probe", Vector3.Zero, 0.3f);
+        var log = probe.Listen<TriggerLog>();
+        host.Step();
+        holder.Transform.Position = new Vector3(-10, 0, 0);
+        host.Step();
+        Assert.Equal(new[] { (Collider)child }, log.Entered);
+    }
+
+    [Fact]
+    public void Changing_an_objects_layer_re_tests_its_pairs()
+    {
+        Physics.IgnoreLayerCollision(8, 10);
+        var trail = Sphere("trail", Vector3.Zero, layer: 8);
+        var area = Sphere("area", new Vector3(0.2f, 0, 0), layer: 10);
+        var log = trail.Listen<TriggerLog>();
+        host.Step();
+        Assert.Empty(log.Entered);
+        area.GameObject.Layer = 0;
+        host.Step();
+        Assert.Single(log.Entered);
+    }
+
+    [Fact]
+    public void A_body_added_after_its_childs_collider_still_gets_the_reports()
+    {
+        var character = new GameObject("character");
+        var log = character.AddComponent<TriggerLog>();
+        var node = new GameObject("node");
+        node.Transform.SetParent(character.Transform, false);
+        node.AddComponent<SphereCollider>();
+        host.Step();
+        character.AddComponent<Rigidbody>();
+        Sphere("tuft", new Vector3(0.2f, 0, 0), 0.1f);
+        host.Step();
+        Assert.Single(log.Entered);
+    }
 }
