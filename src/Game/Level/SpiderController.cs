@@ -100,11 +100,27 @@ public class SpiderController : Behaviour
         if (c is null || c.newAreaVertices.Count == 0 || c.isHit) return;
 
         c.isHit = true;
-        c.HitParticle(other.Transform);
+        c.HitParticle(HitPointAt(other));
         FollowPlayer = false;
         c.ResetLine();
         FindObjectOfType<CameraMovement>()?.cameraShake();
         c.ScaleToZero();
         c.Die();
+    }
+
+    GameObject? hitPoint;
+
+    // A trail's spheres all sit on one holder node, so the burst is placed through a helper
+    // node at the touched sphere's own centre rather than at the holder.
+    Transform HitPointAt(Collider trail)
+    {
+        if (!hitPoint.IsAlive()) hitPoint = new GameObject(Name + " hit point");
+        hitPoint!.Transform.Position = (trail.BoundsMin + trail.BoundsMax) * 0.5f;
+        return hitPoint.Transform;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (hitPoint.IsAlive()) Destroy(hitPoint);
     }
 }

@@ -39,8 +39,8 @@ public class CameraMovement : Behaviour
     public void cameraShake()
     {
         // The shake tween moves a helper node; its offset is added to the follow each frame.
-        shakeNode ??= new GameObject(Name + " shake");
-        shakeNode.Transform.KillTweens();
+        if (!shakeNode.IsAlive()) shakeNode = new GameObject(Name + " shake");
+        shakeNode!.Transform.KillTweens();
         shakeNode.Transform.LocalPosition = Vector3.Zero;
         shakeNode.Transform.ShakePosition(1f, new Vector3(1f), 10, 90f, false, true);
     }
