@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace TurfGuess.Platform.Desktop;
+
+/// <summary>
+/// Whether an X display can be opened. GLFW crashes the process (no managed exception) when
+/// it cannot, so the game asks first and explains.
+/// </summary>
+public static partial class DisplayCheck
+{
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    /// <summary>Null when a window can open; otherwise one line saying what is missing and how to run.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        const string hint = "run under a virtual screen: xvfb-run -a dotnet run --project src/Game";
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            // A Wayland session without XWayland's DISPLAY cannot host the X11 window either.
+            return $"No display found (DISPLAY is not set); {hint}";
+        }
+        try
+        {
+            var d = XOpenDisplay(display);
+            if (d == IntPtr.Zero) return $"Cannot open the display '{display}'; {hint}";
+            XCloseDisplay(d);
+            return null;
+        }
+        catch (DllNotFoundException)
+        {
+            return "libX11.so.6 is missing (install libx11-6); the game needs an X11 display.";
+        }
+    }
+}

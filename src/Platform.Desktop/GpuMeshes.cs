@@ -1,0 +1,84 @@
+using System.Numerics;
+using RMesh = Raylib_cs.Mesh;
+using Raylib_cs;
+
+namespace TurfGuess.Platform.Desktop;
+
+/// <summary>
+/// GPU copies of engine meshes, mirrored into raylib space. Arrays come from raylib's allocator
+/// (UnloadMesh frees them); a mesh that changed is unloaded and built again, because raylib
+/// cannot grow a buffer in place.
+/// </summary>
+internal sealed class GpuMeshes : IDisposable
+{
+    readonly GpuCache<Mesh, Box> cache;
+
+    internal sealed class Box
+    {
+        public RMesh Mesh;
+    }
+
+    public GpuMeshes() => cache = new GpuCache<Mesh, Box>(Upload, b => Raylib.UnloadMesh(b.Mesh), m => m.Version, m => m.Destroyed, keepFrames: 30);
+
+    public int Count => cache.Count;
+
+    public RMesh? Get(Mesh m, long frame) => cache.Get(m, frame)?.Mesh;
+
+    public void EndFrame(long frame) => cache.EndFrame(frame);
+
+    static unsafe Box? Upload(Mesh m)
+    {
+        var verts = m.Vertices;
+        var tris = m.Triangles;
+        var normals = m.Normals.Length == verts.Length ? m.Normals : null;
+        var valid = 0;
+        for (var i = 0; i + 2 < tris.Length; i += 3)
+            if (InRange(tris, i, verts.Length)) valid++;
+        if (verts.Length == 0 || valid == 0) return null;
+        var indexed = verts.Length <= ushort.MaxValue;
+        var rm = new RMesh(indexed ? verts.Length : valid * 3, valid);
+        rm.AllocVertices();
+        rm.AllocNormals();
+        var pos = rm.VerticesAs<Vector3>();
+        var nor = rm.NormalsAs<Vector3>();
+        if (indexed)
+        {
+            rm.AllocIndices();
+            for (var i = 0; i < verts.Length; i++)
+            {
+                pos[i] = Convert.Mirror(verts[i]);
+                nor[i] = Convert.Mirror(normals?[i] ?? Vector3.UnitY);
+            }
+            var idx = rm.IndicesAs<ushort>();
+            var k = 0;
+            for (var i = 0; i + 2 < tris.Length; i += 3)
+            {
+                if (!InRange(tris, i, verts.Length)) continue;
+                idx[k++] = (ushort)tris[i];
+                idx[k++] = (ushort)tris[i + 1];
+                idx[k++] = (ushort)tris[i + 2];
+            }
+        }
+        else
+        {
+            // Too many vertices for 16-bit indices: draw the triangles unindexed.
+            var k = 0;
+            for (var i = 0; i + 2 < tris.Length; i += 3)
+            {
+                if (!InRange(tris, i, verts.Length)) continue;
+                for (var j = 0; j < 3; j++)
+                {
+                    pos[k] = Convert.Mirror(verts[tris[i + j]]);
+                    nor[k] = Convert.Mirror(normals?[tris[i + j]] ?? Vector3.UnitY);
+                    k++;
+                }
+            }
+        }
+        Raylib.UploadMesh(ref rm, false);
+        return new Box { Mesh = rm };
+    }
+
+    static bool InRange(int[] t, int i, int n) => (uint)t[i] < (uint)n && (uint)t[i + 1] < (uint)n && (uint)t[i + 2] < (uint)n;
+
+    public void Dispose() => cache.Clear();
+}

@@ -1,1 +1,0 @@
-namespace TurfGuess.Platform.Desktop; internal static class Placeholder { }

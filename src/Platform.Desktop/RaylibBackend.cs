@@ -1,0 +1,118 @@
+using Raylib_cs;
+
+namespace TurfGuess.Platform.Desktop;
+
+/// <summary>
+/// The desktop platform: a resizable raylib window, input polled into the engine, the world and
+/// UI drawn each frame, audio mirrored onto the device. Open it only after
+/// <see cref="DisplayCheck.Problem"/> returned null.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend, IDisposable
+{
+    readonly WindowSettings settings;
+    readonly Shaders shaders;
+    readonly GpuTextures textures = new();
+    readonly Fonts fonts;
+    readonly SceneRenderer scene;
+    readonly UIRenderer ui;
+    readonly OverlayRenderer overlay;
+    readonly AudioPlayer audio;
+    readonly InputFeed input = new();
+    long frame;
+    int cap;
+    bool disposed;
+
+    public RaylibBackend(WindowSettings settings)
+    {
+        this.settings = settings;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+        if (settings.Fullscreen) SetFullscreen(true);
+        cap = settings.Uncapped ? 0 : Application.targetFrameRate;
+        Raylib.SetTargetFPS(cap);
+        shaders = new Shaders();
+        if (!shaders.Valid) Log.Error("Lighting shaders failed to compile; the world may draw black.");
+        fonts = new Fonts(settings.FontFolder);
+        scene = new SceneRenderer(shaders, textures);
+        ui = new UIRenderer(fonts, textures);
+        overlay = new OverlayRenderer();
+        audio = new AudioPlayer(settings.Audio);
+        Screen.width = Raylib.GetScreenWidth();
+        Screen.height = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>The player closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>When set, the next rendered frame is also written to this PNG file.</summary>
+    public string? CapturePath { get; set; }
+
+    public bool AudioReady => audio.Ready;
+    public int LastDrawCalls => scene.DrawCalls;
+
+    public void PollInput()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+        if (Screen.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) SetFullscreen(Screen.fullScreen);
+        Screen.width = Raylib.GetScreenWidth();
+        Screen.height = Raylib.GetScreenHeight();
+        var wanted = settings.Uncapped ? 0 : Application.targetFrameRate;
+        if (wanted != cap)
+        {
+            cap = wanted;
+            Raylib.SetTargetFPS(cap);
+        }
+        input.Poll();
+    }
+
+    public void Render()
+    {
+        frame++;
+        Raylib.BeginDrawing();
+        scene.Draw(frame);
+        ui.Draw(frame);
+        overlay.Draw();
+        if (CapturePath is { } path)
+        {
+            CapturePath = null;
+            Capture(path);
+        }
+        Raylib.EndDrawing();
+        textures.EndFrame(frame);
+        audio.Update();
+    }
+
+    static void SetFullscreen(bool on)
+    {
+        // Borderless: a real mode switch with a smaller window leaves the drawable size wrong.
+        var isOn = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (isOn != on) Raylib.ToggleBorderlessWindowed();
+        Screen.fullScreen = on;
+    }
+
+    static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!Raylib.ExportImage(img, path)) Log.Error($"Could not write the screenshot to {path}.");
+        else Log.Info($"Screenshot written to {path}.");
+        Raylib.UnloadImage(img);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        audio.Dispose();
+        scene.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        shaders.Dispose();
+        Raylib.CloseWindow();
+    }
+}

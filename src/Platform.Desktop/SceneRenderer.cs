@@ -1,0 +1,245 @@
+using System.Numerics;
+using Raylib_cs;
+using RCamera = Raylib_cs.Camera3D;
+
+namespace TurfGuess.Platform.Desktop;
+
+/// <summary>
+/// Draws the 3D world: opaque meshes (renderers sharing a mesh and material look are batched
+/// into one instanced call), trails, then blended meshes far to near and particles.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Groups this size or larger are drawn with one instanced call.</summary>
+    const int InstanceThreshold = 8;
+
+    readonly record struct BatchKey(Mesh Mesh, ShaderKind Kind, Color Color);
+
+    readonly Shaders shaders;
+    readonly GpuMeshes meshes = new();
+    readonly Dictionary<BatchKey, List<Matrix4x4>> batches = new();
+    readonly List<BatchKey> usedKeys = new();
+    readonly List<(float Distance, Mesh Mesh, Material Material, Matrix4x4 World)> blended = new();
+    Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    readonly Texture2D softDot;
+    readonly GpuTextures textures;
+    long frame;
+
+    public int DrawCalls { get; private set; }
+    public int MeshesOnGpu => meshes.Count;
+
+    public SceneRenderer(Shaders shaders, GpuTextures textures)
+    {
+        this.shaders = shaders;
+        this.textures = textures;
+        softDot = new Texture2D(64, 64, "Soft Dot");
+        for (var y = 0; y < 64; y++)
+            for (var x = 0; x < 64; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(32, 32)) / 32f;
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                softDot.SetPixel(x, y, new Color(1, 1, 1, a * a * (3 - 2 * a)));
+            }
+    }
+
+    /// <summary>Sun direction in the engine's world: from the upper left-back, slanting down.</summary>
+    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+
+    public void Draw(long frameIndex)
+    {
+        frame = frameIndex;
+        DrawCalls = 0;
+        var cam = Camera.main;
+        var sky = cam?.backgroundColor ?? Color.FromHex("#8FD3F4");
+        Raylib.ClearBackground(Convert.ToRl(sky));
+        if (cam is null)
+        {
+            meshes.EndFrame(frame);
+            return;
+        }
+        var rc = new RCamera
+        {
+            Position = Convert.Mirror(cam.Transform.Position),
+            Target = Convert.Mirror(cam.Transform.Position + cam.Transform.Forward),
+            Up = Convert.Mirror(cam.Transform.Up),
+            FovY = cam.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        Raylib.BeginMode3D(rc);
+        shaders.SetFrame(Convert.Mirror(SunDirection), rc.Position, sky);
+        var hazeEnd = MathF.Min(cam.farClipPlane, 220f);
+
+        Collect(cam.Transform.Position);
+        DrawOpaque(hazeEnd);
+        DrawTrails();
+        DrawBlended(hazeEnd);
+        DrawParticles(rc);
+        Raylib.EndMode3D();
+        meshes.EndFrame(frame);
+    }
+
+    void Collect(Vector3 eye)
+    {
+        foreach (var k in usedKeys) batches[k].Clear();
+        usedKeys.Clear();
+        blended.Clear();
+        foreach (var r in RenderWorld.Renderers.Items)
+        {
+            if (r is not MeshRenderer mr || !mr.isVisible) continue;
+            var mesh = mr.Mesh;
+            var mat = mr.sharedMaterial;
+            if (mesh is null || mesh.Destroyed || mat is null) continue;
+            var world = mr.Transform.LocalToWorldMatrix;
+            if (mat.IsTransparent)
+            {
+                blended.Add((Vector3.DistanceSquared(eye, world.Translation), mesh, mat, world));
+                continue;
+            }
+            var key = new BatchKey(mesh, mat.shader, mat.color);
+            if (!batches.TryGetValue(key, out var list)) batches[key] = list = new List<Matrix4x4>();
+            if (list.Count == 0) usedKeys.Add(key);
+            list.Add(world);
+        }
+        // Batches whose key has gone unused are dropped so old meshes are not kept alive here.
+        if (batches.Count > usedKeys.Count * 2 + 64)
+            foreach (var k in batches.Keys.ToList())
+                if (batches[k].Count == 0) batches.Remove(k);
+    }
+
+    void DrawOpaque(float hazeEnd)
+    {
+        foreach (var key in usedKeys)
+        {
+            var list = batches[key];
+            if (meshes.Get(key.Mesh, frame) is not { } gpu) continue;
+            var twoSided = key.Kind == ShaderKind.Territory;
+            if (twoSided) Rlgl.DisableBackfaceCulling();
+            if (list.Count >= InstanceThreshold && !twoSided)
+            {
+                shaders.SetShading(true, key.Kind, hazeEnd * 0.45f, hazeEnd);
+                shaders.SetColor(true, key.Color);
+                if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[list.Count * 2];
+                for (var i = 0; i < list.Count; i++) instanceBuffer[i] = Convert.ToRaylib(list[i]);
+                Raylib.DrawMeshInstanced(gpu, shaders.Instanced, instanceBuffer, list.Count);
+                DrawCalls++;
+            }
+            else
+            {
+                shaders.SetShading(false, key.Kind, hazeEnd * 0.45f, hazeEnd);
+                shaders.SetColor(false, key.Color);
+                foreach (var m in list)
+                {
+                    Raylib.DrawMesh(gpu, shaders.Single, Convert.ToRaylib(m));
+                    DrawCalls++;
+                }
+            }
+            if (twoSided) Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    void DrawBlended(float hazeEnd)
+    {
+        if (blended.Count == 0) return;
+        blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, mesh, mat, world) in blended)
+        {
+            if (meshes.Get(mesh, frame) is not { } gpu) continue;
+            var twoSided = mat.shader == ShaderKind.Territory;
+            if (twoSided) Rlgl.DisableBackfaceCulling();
+            shaders.SetShading(false, mat.shader, hazeEnd * 0.45f, hazeEnd);
+            shaders.SetColor(false, mat.color);
+            Raylib.DrawMesh(gpu, shaders.Single, Convert.ToRaylib(world));
+            DrawCalls++;
+            if (twoSided) Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    void DrawTrails()
+    {
+        var any = false;
+        foreach (var t in RenderWorld.Trails.Items)
+        {
+            if (!t.IsActiveAndEnabled || t.Points.Count == 0) continue;
+            if (!any)
+            {
+                Rlgl.DisableBackfaceCulling();
+                any = true;
+            }
+            DrawRibbon(t);
+        }
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void DrawRibbon(TrailRenderer t)
+    {
+        var pts = t.Points;
+        var head = t.Transform.Position;
+        var n = pts.Count;
+        var withHead = t.emitting && Vector3.DistanceSquared(pts[^1].Position, head) > 1e-6f;
+        var count = n + (withHead ? 1 : 0);
+        if (count < 2) return;
+        Vector3 Pos(int i) => i < n ? pts[i].Position : head;
+        float Age(int i) => i < n ? t.Now - pts[i].Time : 0f;
+
+        Rlgl.Begin(DrawMode.Triangles);
+        Vector3 prevL = default, prevR = default;
+        Color prevC = default;
+        for (var i = 0; i < count; i++)
+        {
+            var p = Pos(i);
+            var dir = Pos(Math.Min(i + 1, count - 1)) - Pos(Math.Max(i - 1, 0));
+            var side = new Vector3(dir.Z, 0f, -dir.X);
+            side = side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitX;
+            var half = t.WidthAt(Age(i)) * 0.5f;
+            var lift = new Vector3(0f, 0.02f, 0f);
+            var l = p + side * half + lift;
+            var r = p - side * half + lift;
+            var c = t.ColorAt(Age(i));
+            if (i > 0)
+            {
+                Vertex(prevL, prevC); Vertex(prevR, prevC); Vertex(r, c);
+                Vertex(prevL, prevC); Vertex(r, c); Vertex(l, c);
+            }
+            prevL = l;
+            prevR = r;
+            prevC = c;
+        }
+        Rlgl.End();
+    }
+
+    static void Vertex(Vector3 p, Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+    }
+
+    void DrawParticles(RCamera rc)
+    {
+        var any = false;
+        foreach (var ps in RenderWorld.Particles.Items)
+        {
+            if (!ps.IsActiveAndEnabled || ps.Particles.Count == 0) continue;
+            if (textures.Get(softDot, frame) is not { } tex) return;
+            if (!any)
+            {
+                Rlgl.DisableDepthMask();
+                any = true;
+            }
+            var list = ps.Particles;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var p = list[i];
+                Raylib.DrawBillboard(rc, tex, Convert.Mirror(p.Position), ps.SizeOf(p), Convert.ToRl(ps.ColorOf(p)));
+            }
+        }
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose() => meshes.Dispose();
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Raylib_cs;
+using TurfGuess.Platform.UI;
+using Rectangle = Raylib_cs.Rectangle;
+using Image = TurfGuess.Platform.UI.Image;
+using Text = TurfGuess.Platform.UI.Text;
+
+namespace TurfGuess.Platform.Desktop;
+
+/// <summary>Draws every visible UI tree in order (the model's layout gives bottom-left pixel rectangles).</summary>
+internal sealed class UIRenderer
+{
+    readonly Fonts fonts;
+    readonly GpuTextures textures;
+    readonly List<UIDrawItem> items = new();
+    int screenH;
+    long frame;
+
+    public UIRenderer(Fonts fonts, GpuTextures textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+        TextLayout.Measure = (s, size) => fonts.Measure(s, size).X;
+    }
+
+    public void Draw(long frameIndex)
+    {
+        frame = frameIndex;
+        screenH = Raylib.GetScreenHeight();
+        UILayout.Build(items);
+        foreach (var it in items)
+        {
+            var g = it.Graphic;
+            if (it.ScreenRect.width <= 0 || it.ScreenRect.height <= 0) continue;
+            switch (g)
+            {
+                case Text t: DrawText(t, it); break;
+                case Image img: DrawImage(img, it); break;
+                case RawImage raw: DrawRaw(raw, it); break;
+                default: DrawBox(it.ScreenRect, g.DrawColor, g.cornerRadius * it.PixelScale); break;
+            }
+        }
+    }
+
+    void DrawBox(UI.Rect r, Color c, float radiusPx)
+    {
+        if (c.a <= 0f) return;
+        var rect = Convert.ToTopLeft(r, screenH);
+        var col = Convert.ToRl(c);
+        var minSide = MathF.Min(rect.Width, rect.Height);
+        if (radiusPx > 0.5f && minSide > 1f)
+            Raylib.DrawRectangleRounded(rect, Math.Clamp(radiusPx * 2f / minSide, 0f, 1f), 8, col);
+        else
+            Raylib.DrawRectangleRec(rect, col);
+    }
+
+    void DrawImage(Image img, UIDrawItem it)
+    {
+        var c = img.DrawColor;
+        if (c.a <= 0f) return;
+        var r = it.ScreenRect;
+        var tex = img.sprite is { } s ? textures.Get(s.texture, frame) : null;
+        if (img.preserveAspect && img.sprite is { } sp)
+        {
+            var aspect = (float)sp.texture.width / sp.texture.height;
+            var w = MathF.Min(r.width, r.height * aspect);
+            var h = w / aspect;
+            r = new UI.Rect(r.x + (r.width - w) / 2, r.y + (r.height - h) / 2, w, h);
+        }
+        var fill = img.type == ImageType.Filled ? img.fillAmount : 1f;
+        if (fill <= 0f) return;
+        if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(r, fill, img.fillClockwise, c, tex);
+            return;
+        }
+        var uv = new UI.Rect(0, 0, 1, 1);
+        if (fill < 1f)
+        {
+            if (img.fillMethod == FillMethod.Vertical)
+            {
+                r = r with { height = r.height * fill };
+                uv = uv with { height = fill };
+            }
+            else
+            {
+                r = r with { width = r.width * fill };
+                uv = uv with { width = fill };
+            }
+        }
+        if (tex is { } t) DrawTexture(t, r, uv, c);
+        else DrawBox(r, c, fill < 1f ? 0f : img.cornerRadius * it.PixelScale);
+    }
+
+    void DrawRaw(RawImage raw, UIDrawItem it)
+    {
+        if (raw.texture is null || textures.Get(raw.texture, frame) is not { } t)
+        {
+            DrawBox(it.ScreenRect, raw.DrawColor, raw.cornerRadius * it.PixelScale);
+            return;
+        }
+        DrawTexture(t, it.ScreenRect, raw.uvRect, raw.DrawColor);
+    }
+
+    /// <summary>uv in the engine's convention (v up); textures were uploaded top row first.</summary>
+    void DrawTexture(Raylib_cs.Texture2D t, UI.Rect r, UI.Rect uv, Color c)
+    {
+        var src = new Rectangle(uv.x * t.Width, (1f - uv.y - uv.height) * t.Height, uv.width * t.Width, uv.height * t.Height);
+        Raylib.DrawTexturePro(t, src, Convert.ToTopLeft(r, screenH), Vector2.Zero, 0f, Convert.ToRl(c));
+    }
+
+    /// <summary>A pie from the top, clockwise by default, clipped to the rectangle.</summary>
+    void DrawRadial(UI.Rect r, float fill, bool clockwise, Color c, Raylib_cs.Texture2D? tex)
+    {
+        var centre = r.center;
+        var hw = r.width / 2;
+        var hh = r.height / 2;
+        var steps = Math.Max(3, (int)(fill * 96));
+        var (cr, cg, cb, ca) = c.ToBytes();
+        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(cr, cg, cb, ca);
+        Vector2 Edge(float a)
+        {
+            var d = new Vector2(MathF.Sin(a) * (clockwise ? 1 : -1), MathF.Cos(a));
+            var k = MathF.Min(MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue);
+            return centre + d * k;
+        }
+        void V(Vector2 p)
+        {
+            Rlgl.TexCoord2f((p.X - r.x) / r.width, 1f - (p.Y - r.y) / r.height);
+            Rlgl.Vertex2f(p.X, screenH - p.Y);
+        }
+        var prev = Edge(0f);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = Edge(MathF.Tau * fill * i / steps);
+            // Counter-clockwise on screen for raylib's 2D culling.
+            if (clockwise) { V(centre); V(next); V(prev); }
+            else { V(centre); V(prev); V(next); }
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void DrawText(Text t, UIDrawItem it)
+    {
+        if (string.IsNullOrEmpty(t.text) || t.DrawColor.a <= 0f) return;
+        var r = it.ScreenRect;
+        var scale = it.PixelScale;
+        var unitsRect = new UI.Rect(0, 0, r.width / scale, r.height / scale);
+        var size = TextLayout.FittedSize(t, unitsRect);
+        var lines = TextLayout.Wrap(t.text, size, unitsRect.width, t.wrap);
+        var px = size * scale;
+        var font = fonts.Pick(t.bold, px);
+        var lineH = px * t.lineSpacing;
+        var blockH = lineH * (lines.Count - 1) + px;
+        var col = (int)t.alignment % 3;
+        var row = (int)t.alignment / 3;
+        var top = screenH - r.yMax;
+        var y = row switch
+        {
+            0 => top,
+            1 => top + (r.height - blockH) / 2f,
+            _ => top + r.height - blockH,
+        };
+        foreach (var line in lines)
+        {
+            var w = Raylib.MeasureTextEx(font, line, px, 0f).X;
+            var x = col switch
+            {
+                0 => r.x,
+                1 => r.x + (r.width - w) / 2f,
+                _ => r.xMax - w,
+            };
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (t.shadowColor is { } sc)
+                Raylib.DrawTextEx(font, line, pos + new Vector2(0, MathF.Max(1f, px * 0.06f)), px, 0f, Convert.ToRl(sc * new Color(1, 1, 1, t.DrawColor.a)));
+            Raylib.DrawTextEx(font, line, pos, px, 0f, Convert.ToRl(t.DrawColor));
+            y += lineH;
+        }
+    }
+}

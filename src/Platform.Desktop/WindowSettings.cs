@@ -1,0 +1,18 @@
+namespace TurfGuess.Platform.Desktop;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record WindowSettings
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Audio { get; init; } = true;
+
+    /// <summary>No frame cap (benchmarks); otherwise the application's target frame rate.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Folder holding DejaVuSans.ttf and DejaVuSans-Bold.ttf.</summary>
+    public string FontFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+
+    public string Title { get; init; } = "Turf Guess";
+}
