@@ -4,7 +4,22 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Turf Guess");
-        return 0;
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        return GameRunner.Run(options);
     }
 }

@@ -5,8 +5,8 @@ namespace TurfGuess.Platform.Desktop;
 
 /// <summary>
 /// The one place where the engine's left-handed world meets raylib's right-handed one: z is
-/// mirrored (positions, directions, transforms). Mirroring also turns the engine's clockwise
-/// front faces into raylib's counter-clockwise ones, so culling stays right.
+/// mirrored (positions, directions, transforms). The picture is unchanged, so the engine's
+/// clockwise front faces still look clockwise: mesh upload reverses each triangle for raylib.
 /// </summary>
 internal static class Convert
 {

@@ -54,9 +54,10 @@ internal sealed class GpuMeshes : IDisposable
             for (var i = 0; i + 2 < tris.Length; i += 3)
             {
                 if (!InRange(tris, i, verts.Length)) continue;
+                // The engine's front faces run clockwise; raylib's run counter-clockwise.
                 idx[k++] = (ushort)tris[i];
-                idx[k++] = (ushort)tris[i + 1];
                 idx[k++] = (ushort)tris[i + 2];
+                idx[k++] = (ushort)tris[i + 1];
             }
         }
         else
@@ -66,7 +67,7 @@ internal sealed class GpuMeshes : IDisposable
             for (var i = 0; i + 2 < tris.Length; i += 3)
             {
                 if (!InRange(tris, i, verts.Length)) continue;
-                for (var j = 0; j < 3; j++)
+                foreach (var j in FrontOrder)
                 {
                     pos[k] = Convert.Mirror(verts[tris[i + j]]);
                     nor[k] = Convert.Mirror(normals?[tris[i + j]] ?? Vector3.UnitY);
@@ -77,6 +78,8 @@ internal sealed class GpuMeshes : IDisposable
         Raylib.UploadMesh(ref rm, false);
         return new Box { Mesh = rm };
     }
+
+    static readonly int[] FrontOrder = { 0, 2, 1 };
 
     static bool InRange(int[] t, int i, int n) => (uint)t[i] < (uint)n && (uint)t[i + 1] < (uint)n && (uint)t[i + 2] < (uint)n;
 

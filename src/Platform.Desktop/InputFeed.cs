@@ -1,16 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+
 namespace TurfGuess.Platform.Desktop;
 
 /// <summary>Reads the mouse, touch and keys from raylib into the engine's input each frame.</summary>
 internal sealed class InputFeed
 {
+    static readonly (KeyboardKey Key, KeyCode Code)[] Keys = BuildKeys();
+
     public void Poll()
     {
-        var pos = Raylib_cs.Raylib.GetMousePosition();
-        var held = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib_cs.Raylib.GetTouchPointCount() > 0;
-        var pointer = new System.Numerics.Vector2(pos.X, Screen.height - pos.Y);
-        Pointer = (pointer, held);
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        Input.SetScreenSize(w, h);
+        Vector2 pos;
+        bool held;
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            pos = Raylib.GetTouchPosition(0);
+            held = true;
+        }
+        else
+        {
+            pos = Raylib.GetMousePosition();
+            held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        // A click that starts and ends between two frames still plays out as a press then a release.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !held) Input.PressPointer();
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && held) Input.ReleasePointer();
+        Input.SetPointer(new Vector2(pos.X, h - pos.Y), held);
+        Input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        Input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        foreach (var (key, code) in Keys)
+        {
+            var down = Raylib.IsKeyDown(key);
+            if (!down && Raylib.IsKeyPressed(key)) Input.SetKey(code, true);
+            Input.SetKey(code, down);
+        }
     }
 
-    /// <summary>Pointer in pixels (bottom-left origin) and whether the primary button is held.</summary>
-    public (System.Numerics.Vector2 Position, bool Held) Pointer { get; private set; }
+    static (KeyboardKey, KeyCode)[] BuildKeys()
+    {
+        var list = new List<(KeyboardKey, KeyCode)>
+        {
+            (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Enter, KeyCode.Return),
+            (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Delete, KeyCode.Delete),
+            (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+            (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Insert, KeyCode.Insert), (KeyboardKey.Home, KeyCode.Home),
+            (KeyboardKey.End, KeyCode.End), (KeyboardKey.PageUp, KeyCode.PageUp), (KeyboardKey.PageDown, KeyCode.PageDown),
+            (KeyboardKey.RightShift, KeyCode.RightShift), (KeyboardKey.LeftShift, KeyCode.LeftShift),
+            (KeyboardKey.RightControl, KeyCode.RightControl), (KeyboardKey.LeftControl, KeyCode.LeftControl),
+            (KeyboardKey.RightAlt, KeyCode.RightAlt), (KeyboardKey.LeftAlt, KeyCode.LeftAlt),
+        };
+        for (var i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        for (var i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, KeyCode.A + i));
+        for (var i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        return list.ToArray();
+    }
 }

@@ -26,7 +26,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     {
         this.settings = settings;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Antialias ?? WindowSettings.HasGpu() ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);

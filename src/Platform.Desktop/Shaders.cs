@@ -24,11 +24,11 @@ internal sealed class Shaders : IDisposable
         {
             vec3 n = normalize(mix(fragNormal, vec3(0.0, 1.0, 0.0), shading.y));
             float diffuse = max(dot(n, -sunDir), 0.0);
-            vec3 ambient = mix(vec3(0.42, 0.40, 0.36), vec3(0.62, 0.70, 0.80), n.y * 0.5 + 0.5);
+            vec3 ambient = mix(vec3(0.30, 0.28, 0.26), vec3(0.50, 0.55, 0.62), n.y * 0.5 + 0.5);
             vec3 v = normalize(viewPos - fragPos);
             vec3 h = normalize(v - sunDir);
             float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.18 * (1.0 - shading.y);
-            vec3 lit = colDiffuse.rgb * (ambient + diffuse * vec3(0.72, 0.68, 0.60)) + vec3(spec);
+            vec3 lit = colDiffuse.rgb * (ambient + diffuse * vec3(0.62, 0.58, 0.52)) + vec3(spec);
             vec3 c = mix(lit, colDiffuse.rgb, shading.x);
             float haze = smoothstep(shading.z, shading.w, length(fragPos - viewPos)) * 0.55;
             finalColor = vec4(mix(c, skyColor, haze), colDiffuse.a);

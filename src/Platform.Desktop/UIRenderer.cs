@@ -71,7 +71,15 @@ internal sealed class UIRenderer
         if (fill <= 0f) return;
         if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            DrawRadial(r, fill, img.fillClockwise, c, tex);
+            var round = tex is null && img.cornerRadius * it.PixelScale >= MathF.Min(r.width, r.height) / 2f - 0.5f;
+            if (round)
+            {
+                // A round, picture-less image fills as a disc sector (timer rings).
+                var centre = new Vector2(r.center.X, screenH - r.center.Y);
+                var sweep = 360f * fill * (img.fillClockwise ? 1f : -1f);
+                Raylib.DrawCircleSector(centre, MathF.Min(r.width, r.height) / 2f, -90f, -90f + sweep, Math.Max(6, (int)(fill * 64)), Convert.ToRl(c));
+            }
+            else DrawRadial(r, fill, img.fillClockwise, c, tex);
             return;
         }
         var uv = new UI.Rect(0, 0, 1, 1);

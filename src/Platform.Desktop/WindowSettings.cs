@@ -15,4 +15,20 @@ public sealed record WindowSettings
     public string FontFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
 
     public string Title { get; init; } = "Turf Guess";
+
+    /// <summary>4× multisampling; null decides by the machine (off without a GPU render node, where it halves the frame rate).</summary>
+    public bool? Antialias { get; init; }
+
+    /// <summary>Whether the machine has a GPU render node; without one Mesa draws in software.</summary>
+    public static bool HasGpu()
+    {
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }

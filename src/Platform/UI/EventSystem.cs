@@ -74,7 +74,10 @@ public static class EventSystem
     }
 
     /// <summary>Where the routing reads the pointer each frame (the engine's input).</summary>
-    internal static Func<(Vector2 Position, bool Down, bool Held, bool Up)>? PointerSource { get; set; }
+    internal static Func<(Vector2 Position, bool Down, bool Held, bool Up)>? PointerSource { get; set; } = ReadInput;
+
+    static (Vector2, bool, bool, bool) ReadInput() =>
+        (Input.mousePosition, Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0));
 
     /// <summary>Routes one frame of pointer state: position and the primary button's edges and hold.</summary>
     public static void ProcessPointer(Vector2 position, bool down, bool held, bool up)

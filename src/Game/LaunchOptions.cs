@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace TurfGuess;
+
+/// <summary>
+/// Command-line options. Unknown options are an error (with the usage text), so a typo never
+/// silently runs something else. Scenes that need more options add them here.
+/// </summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The scene the game opens with; the one place that decides it.</summary>
+    public const string DefaultScene = "Demo";
+
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Seed { get; init; }
+    public bool Stress { get; init; }
+    public bool Uncapped { get; init; }
+    public bool NoAudio { get; init; }
+
+    /// <summary>Multisampling forced on or off; null lets the machine decide.</summary>
+    public bool? Antialias { get; init; }
+    public bool Help { get; init; }
+    public string Scene { get; init; } = DefaultScene;
+
+    public const string Usage = """
+        Usage: TurfGuess [options]
+          --frames N          quit after N frames (prints the average frame time)
+          --screenshot FILE   save a PNG of the last frame (with --frames)
+          --size WxH          window size (default 1280x720)
+          --fullscreen        start in borderless fullscreen (F11 toggles)
+          --data-dir DIR      persistent data folder (or set TURFGUESS_DATA_DIR)
+          --headless          no window, no audio: fixed 60 Hz steps, for soak runs and benchmarks
+          --seed N            seed the game's random numbers
+          --scene NAME        open another registered scene
+          --stress            the demonstration at the level's worst case (implies --uncapped)
+          --uncapped          no frame cap
+          --no-audio          do not open the sound device
+          --msaa, --no-msaa   force 4x multisampling on or off (default: on when a GPU is found)
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?>? env = null)
+    {
+        env ??= Environment.GetEnvironmentVariable;
+        var o = new LaunchOptions { DataDir = NonEmpty(env("TURFGUESS_DATA_DIR")) };
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value.");
+                return args[++i];
+            }
+            o = a switch
+            {
+                "--frames" => o with { Frames = PositiveInt(a, Value()) },
+                "--screenshot" => o with { Screenshot = Value() },
+                "--size" => WithSize(o, Value()),
+                "--fullscreen" => o with { Fullscreen = true },
+                "--data-dir" => o with { DataDir = Value() },
+                "--headless" => o with { Headless = true },
+                "--seed" => o with { Seed = Int(a, Value()) },
+                "--scene" => o with { Scene = Value() },
+                "--stress" => o with { Stress = true, Uncapped = true },
+                "--uncapped" => o with { Uncapped = true },
+                "--no-audio" => o with { NoAudio = true },
+                "--msaa" => o with { Antialias = true },
+                "--no-msaa" => o with { Antialias = false },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new ArgumentException($"Unknown option '{a}'."),
+            };
+        }
+        if (o.Screenshot is not null && o.Headless) throw new ArgumentException("--screenshot needs a window; drop --headless.");
+        return o;
+    }
+
+    static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
+
+    static int Int(string name, string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new ArgumentException($"{name} needs a whole number, not '{v}'.");
+
+    static int PositiveInt(string name, string v)
+    {
+        var n = Int(name, v);
+        return n > 0 ? n : throw new ArgumentException($"{name} needs a number above 0, not '{v}'.");
+    }
+
+    static LaunchOptions WithSize(LaunchOptions o, string v)
+    {
+        var parts = v.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 320 && h >= 200 && w <= 16384 && h <= 16384)
+            return o with { Width = w, Height = h };
+        throw new ArgumentException($"--size needs WIDTHxHEIGHT (at least 320x200), not '{v}'.");
+    }
+}
