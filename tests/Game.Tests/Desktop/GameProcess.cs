@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace TurfGuess.Tests.Desktop;
+
+/// <summary>Runs the built game executable (copied next to the tests) and collects its output.</summary>
+internal static class GameProcess
+{
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "TurfGuess.dll");
+
+    public static bool XvfbAvailable => FindOnPath("xvfb-run") is not null;
+
+    public static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var p = Path.Combine(dir, name);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    /// <summary>Runs a command; environment entries with a null value are removed.</summary>
+    public static (int Code, string Out, string Err) Run(string file, IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 90)
+    {
+        var psi = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env is not null)
+            foreach (var (k, v) in env)
+            {
+                if (v is null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} did not finish within {timeoutSeconds} s.");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

@@ -1,0 +1,45 @@
+namespace TurfGuess.Tests.Desktop;
+
+/// <summary>Starts the real game: in a virtual screen for a few frames, and without any display.</summary>
+public class WindowSmokeTests
+{
+    [XvfbFact]
+    public void The_game_opens_a_window_draws_frames_and_saves_a_picture()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"turfguess-smoke-{Environment.ProcessId}.png");
+        var data = Path.Combine(Path.GetTempPath(), $"turfguess-smoke-data-{Environment.ProcessId}");
+        try
+        {
+            var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
+                new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll, "--frames", "40", "--screenshot", shot, "--no-audio", "--data-dir", data });
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            Assert.Contains("average frame time", stdout);
+            var (w, h, distinct) = PngProbe.Read(shot);
+            Assert.Equal((1280, 720), (w, h));
+            Assert.True(distinct > 64, $"the screenshot looks blank ({distinct} distinct byte values)");
+        }
+        finally
+        {
+            File.Delete(shot);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_how_to_run_it_and_exits_non_zero()
+    {
+        var (code, stdout, stderr) = GameProcess.Run("dotnet", new[] { GameProcess.GameDll, "--frames", "1" },
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.NotEqual(0, code);
+        Assert.Contains("xvfb-run", stderr);
+        Assert.DoesNotContain("Unhandled exception", stderr + stdout);
+    }
+
+    [Fact]
+    public void A_headless_run_steps_the_scene_and_reports_its_frame_time()
+    {
+        var (code, stdout, stderr) = GameProcess.Run("dotnet", new[] { GameProcess.GameDll, "--headless", "--frames", "30", "--seed", "7" });
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.Contains("Headless: 30 frames", stdout);
+    }
+}
