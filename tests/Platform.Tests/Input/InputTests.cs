@@ -111,4 +111,15 @@ public class InputTests
         Input.SetScreenSize(-5, 0);
         Assert.Equal((1280, 720), (Input.screenWidth, Input.screenHeight));
     }
+
+    [Fact]
+    public void A_flood_of_changes_between_frames_still_ends_in_the_live_state()
+    {
+        for (var i = 0; i < 101; i++) Input.SetPointer(new Vector2(i, i), i % 2 == 0);
+        host.StepFrames(40);
+        Assert.True(Input.GetMouseButton(0));
+        Input.ReleasePointer();
+        host.StepFrames(2);
+        Assert.False(Input.GetMouseButton(0));
+    }
 }

@@ -93,4 +93,19 @@ public class MeshContactTests
         host.Step();
         Assert.Empty(log.Entered);
     }
+
+    [Fact]
+    public void Moving_the_territory_object_moves_its_shape()
+    {
+        var area = Territory("area", Flat(new float[] { 0, 0, 2, 0, 2, 2, 0, 2 }, new[] { 0, 1, 2, 0, 2, 3 }));
+        var s = Sphere("s", new Vector3(11, 0, 1), 0.1f);
+        var log = area.Listen<TriggerLog>();
+        host.Step();
+        Assert.Empty(log.Entered);
+        area.Transform.Position = new Vector3(10, 0, 0);
+        host.Step();
+        Assert.Equal(new[] { (Collider)s }, log.Entered);
+        Assert.True(Physics.Raycast(new Vector3(10.5f, 1, 0.5f), -Vector3.UnitY, out var hit, 2f));
+        Assert.Same(area, hit.collider);
+    }
 }
