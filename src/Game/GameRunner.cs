@@ -79,15 +79,14 @@ public static class GameRunner
             Engine.Frame((float)(now - last).TotalSeconds);
             last = now;
         }
-        if (o.Frames > 0) Report("Window", frame, timer, backend.LastDrawCalls);
+        if (o.Frames > 0) Report("Window", frame, timer, $", {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame");
         return 0;
     }
 
-    static void Report(string mode, int frames, Stopwatch timer, int drawCalls = -1)
+    static void Report(string mode, int frames, Stopwatch timer, string extra = "")
     {
         var measured = Math.Max(1, frames - WarmUpFrames);
         var ms = timer.Elapsed.TotalMilliseconds / measured;
-        var calls = drawCalls >= 0 ? $", {drawCalls} draw calls in the last frame" : "";
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode}: {frames} frames, average frame time {ms:0.00} ms ({1000 / ms:0} fps){calls}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode}: {frames} frames, average frame time {ms:0.00} ms ({1000 / ms:0} fps){extra}"));
     }
 }

@@ -53,6 +53,9 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public bool AudioReady => audio.Ready;
     public int LastDrawCalls => scene.DrawCalls;
 
+    /// <summary>Meshes with a GPU copy right now (replaced ones leave within half a second).</summary>
+    public int MeshesOnGpu => scene.MeshesOnGpu;
+
     public void PollInput()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;

@@ -37,7 +37,8 @@ internal sealed class SceneRenderer : IDisposable
             for (var x = 0; x < 64; x++)
             {
                 var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(32, 32)) / 32f;
-                var a = Math.Clamp(1f - d, 0f, 1f);
+                // A crisp disc with a soft rim: reads as a confetti flake, not a smudge.
+                var a = Math.Clamp((1f - d) / 0.3f, 0f, 1f);
                 softDot.SetPixel(x, y, new Color(1, 1, 1, a * a * (3 - 2 * a)));
             }
     }

@@ -66,6 +66,8 @@ public static class EventSystem
         Sync();
         if (Time.frameCount == lastFrame) return;
         lastFrame = Time.frameCount;
+        // Escape answers the top dialog with its cancel-style button, as a native alert would.
+        if (Input.GetKeyDown(KeyCode.Escape)) Dialogs.Current?.Cancel();
         if (PointerSource is { } src)
         {
             var (pos, down, held, up) = src();

@@ -8,10 +8,14 @@ public class WindowSmokeTests
     {
         var shot = Path.Combine(Path.GetTempPath(), $"turfguess-smoke-{Environment.ProcessId}.png");
         var data = Path.Combine(Path.GetTempPath(), $"turfguess-smoke-data-{Environment.ProcessId}");
+        // ALSA's null device lets the sound path run without a sound card.
+        var alsa = Path.Combine(Path.GetTempPath(), $"turfguess-smoke-alsa-{Environment.ProcessId}.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\n");
         try
         {
             var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
-                new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll, "--frames", "40", "--screenshot", shot, "--no-audio", "--data-dir", data });
+                new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll, "--frames", "40", "--screenshot", shot, "--data-dir", data },
+                new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
             Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
             Assert.Contains("average frame time", stdout);
             var (w, h, distinct) = PngProbe.Read(shot);
@@ -21,6 +25,7 @@ public class WindowSmokeTests
         finally
         {
             File.Delete(shot);
+            File.Delete(alsa);
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }

@@ -20,7 +20,19 @@ public static class DemoScene
         Color.FromHex("#3BCEAC"), Color.FromHex("#B388EB"), Color.FromHex("#FF9F43"),
     };
 
-    public static void Register(bool stress = false) => SceneManager.Register(Name, () => Build(stress));
+    /// <summary>The same scene with an alert dialog open, for looking at dialogs.</summary>
+    public const string DialogName = "DemoDialog";
+
+    public static void Register(bool stress = false)
+    {
+        SceneManager.Register(Name, () => Build(stress));
+        SceneManager.Register(DialogName, () =>
+        {
+            Build(stress);
+            Dialogs.Show("Level Complete", "You claimed 64% of the arena and found the hidden picture. Ready for the next level?",
+                new DialogButton("Next Level"), DialogButton.Cancel("Menu"));
+        });
+    }
 
     public static void Build(bool stress)
     {
@@ -33,7 +45,8 @@ public static class DemoScene
         {
             var a = MathF.Tau * t / teams + 0.4f;
             var home = new Vector3(MathF.Sin(a) * 10f, 0, MathF.Cos(a) * 10f);
-            BuildTerritory($"Team{t}", home, stress ? 999 : 48, TeamColours[t], t);
+            var area = BuildTerritory($"Team{t}", home, stress ? 999 : 48, TeamColours[t], t);
+            if (t == 0) area.AddComponent<DemoRegrow>();
             runners.Add(BuildRunner($"Runner{t}", home, TeamColours[t], t));
         }
         BuildGrass(stress ? 3000 : 700, rng);
@@ -68,12 +81,13 @@ public static class DemoScene
         inner.Transform.Position = new Vector3(0, 0.005f, 0);
     }
 
-    static void BuildTerritory(string name, Vector3 centre, int points, Color colour, int seed)
+    static GameObject BuildTerritory(string name, Vector3 centre, int points, Color colour, int seed)
     {
         var go = new GameObject(name + " Area");
         go.Transform.Position = new Vector3(0, 0.02f + seed * 0.002f, 0);
         go.AddComponent<MeshFilter>().sharedMesh = DemoMeshes.Blob(name, centre, 4.2f, points, seed);
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Territory, Color.Lerp(colour, Color.white, 0.15f), name + " Area");
+        return go;
     }
 
     static DemoOrbit BuildRunner(string name, Vector3 home, Color colour, int index)
