@@ -31,6 +31,7 @@ public static class GameRunner
     static void RegisterScenes(LaunchOptions o)
     {
         DemoScene.Register(o.Stress);
+        GamePlayScene.Register();
     }
 
     static int RunHeadless(LaunchOptions o)

@@ -39,8 +39,8 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>A second start colour: each particle picks a random mix of the two.</summary>
     public Color? startColorAlt { get; set; }
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
-    /// <summary>Fraction of velocity kept per second (1 = no drag).</summary>
-    public float drag { get; set; } = 1f;
+    /// <summary>Air drag: velocity decays by e^(−drag·t); 0 is none, 2 loses most speed within a second.</summary>
+    public float drag { get; set; }
     public float rateOverTime { get; set; }
     public ParticleShape shape { get; set; } = ParticleShape.Sphere;
     public float shapeRadius { get; set; } = 0.1f;
@@ -133,7 +133,7 @@ public sealed class ParticleSystem : Behaviour
                 else emittingNow = false;
             }
         }
-        var keep = MathF.Pow(Math.Clamp(drag, 0f, 1f), dt);
+        var keep = MathF.Exp(-MathF.Max(0f, drag) * dt);
         for (var i = particles.Count - 1; i >= 0; i--)
         {
             var p = particles[i];

@@ -42,7 +42,7 @@ internal sealed class DemoBursts : Behaviour
             p.shape = ParticleShape.Cone;
             p.coneAngle = 35f;
             p.gravity = new Vector3(0, -9f, 0);
-            p.drag = 0.4f;
+            p.drag = 0.9f;
             p.stopAction = ParticleStopAction.Destroy;
             p.AddBurst(0f, 60);
         });

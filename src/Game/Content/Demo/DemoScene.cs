@@ -216,6 +216,14 @@ public static class DemoScene
         ring.raycastTarget = false;
         ring.cornerRadius = 40f;
 
+        var card = UIFactory.CreatePanel(root, "Picture Card", new Color(1, 1, 1, 0.92f), 18f);
+        card.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-24, 40), new Vector2(150, 172), new Vector2(1, 0.5f));
+        var picture = UIFactory.CreateRawImage(card.Transform, "Picture", DemoPicture.Make());
+        picture.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -11), new Vector2(128, 128), new Vector2(0.5f, 1f));
+        var caption = UIFactory.CreateText(card.Transform, "Caption", "What is it?", 18f, Color.FromHex("#23324A"));
+        caption.bold = true;
+        caption.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(140, 26), new Vector2(0.5f, 0f));
+
         var bar = UIFactory.CreatePanel(root, "Bottom Bar", new Color(0.08f, 0.14f, 0.25f, 0.55f), 26f);
         bar.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(760, 92));
         var hud = canvas.GameObject.AddComponent<DemoHud>(h =>
