@@ -21,7 +21,7 @@ internal sealed class PhysicsWorld
     readonly List<(Collider A, Collider B)> events = new();
     readonly BroadPhaseGrid grid = new();
     readonly uint[] layerMasks = new uint[32];
-    bool everythingStale;
+    bool everythingStale, bodiesChanged;
     int stamp, markStamp;
 
     public PhysicsWorld()
@@ -89,8 +89,8 @@ internal sealed class PhysicsWorld
     {
         var on = b.Participates;
         if (on == b.slot >= 0) return;
-        // Which body each collider reports to may have changed: re-sync them all once.
-        everythingStale = true;
+        // Which body each collider reports to may have changed.
+        bodiesChanged = true;
         if (on)
         {
             b.slot = bodies.Count;
@@ -166,6 +166,18 @@ internal sealed class PhysicsWorld
         // PERF: meshes are few; their in-place edits are polled, every other change is pushed.
         for (var i = 0; i < meshes.Count; i++)
             if (meshes[i].MeshEdited) MarkStale(meshes[i]);
+        if (bodiesChanged)
+        {
+            bodiesChanged = false;
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                var body = c.GetComponentInParent<Rigidbody>();
+                if (body == c.body) continue;
+                c.body = body;
+                MarkDirty(c);
+            }
+        }
         if (everythingStale)
         {
             everythingStale = false;
