@@ -13,6 +13,11 @@ internal sealed class UIRenderer
     readonly Fonts fonts;
     readonly GpuTextures textures;
     readonly List<UIDrawItem> items = new();
+
+    // PERF: wrapping measures every word; labels rarely change, so their lines are kept until
+    // the text, size or width does.
+    readonly Dictionary<Text, (string Text, float Size, float Width, bool Wrap, List<string> Lines)> wrapped = new(ReferenceEqualityComparer.Instance);
+    long lastSweep;
     int screenH;
     long frame;
 
@@ -28,6 +33,11 @@ internal sealed class UIRenderer
         frame = frameIndex;
         screenH = Raylib.GetScreenHeight();
         UILayout.Build(items);
+        if (frame - lastSweep > 600)
+        {
+            lastSweep = frame;
+            foreach (var dead in wrapped.Keys.Where(k => k.IsDestroyed).ToList()) wrapped.Remove(dead);
+        }
         foreach (var it in items)
         {
             var g = it.Graphic;
@@ -152,6 +162,14 @@ internal sealed class UIRenderer
         Rlgl.SetTexture(0);
     }
 
+    List<string> LinesOf(Text t, float size, float width)
+    {
+        if (wrapped.TryGetValue(t, out var w) && w.Text == t.text && w.Size == size && w.Width == width && w.Wrap == t.wrap) return w.Lines;
+        var lines = TextLayout.Wrap(t.text, size, width, t.wrap);
+        wrapped[t] = (t.text, size, width, t.wrap, lines);
+        return lines;
+    }
+
     void DrawText(Text t, UIDrawItem it)
     {
         if (string.IsNullOrEmpty(t.text) || t.DrawColor.a <= 0f) return;
@@ -159,7 +177,7 @@ internal sealed class UIRenderer
         var scale = it.PixelScale;
         var unitsRect = new UI.Rect(0, 0, r.width / scale, r.height / scale);
         var size = TextLayout.FittedSize(t, unitsRect);
-        var lines = TextLayout.Wrap(t.text, size, unitsRect.width, t.wrap);
+        var lines = LinesOf(t, size, unitsRect.width);
         var px = size * scale;
         var font = fonts.Pick(t.bold, px);
         var lineH = px * t.lineSpacing;

@@ -34,7 +34,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Size at the end of a particle's life, as a multiple of its start size.</summary>
     public float endSizeMultiplier { get; set; } = 0f;
     public Color startColor { get; set; } = Color.white;
-    /// <summary>Colour at the end of life; the default fades the start colour out.</summary>
+    /// <summary>Colour at the end of life (reached on an ease-in curve); the default fades the start colour out.</summary>
     public Color? endColor { get; set; }
     /// <summary>A second start colour: each particle picks a random mix of the two.</summary>
     public Color? startColorAlt { get; set; }
@@ -213,7 +213,9 @@ public sealed class ParticleSystem : Behaviour
     internal Color ColorOf(in Particle p)
     {
         var end = endColor ?? p.StartColor.WithAlpha(0f);
-        var c = Color.Lerp(p.StartColor, end, p.Age / p.Lifetime);
+        // Eased: particles keep their colour through most of their life, then turn.
+        var t = p.Age / p.Lifetime;
+        var c = Color.Lerp(p.StartColor, end, t * t);
         return material is null ? c : c * material.color;
     }
 

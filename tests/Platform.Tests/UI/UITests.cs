@@ -204,4 +204,33 @@ public class UITests
         Click(rect.center);
         Assert.True(done);
     }
+
+    [Fact]
+    public void Pointer_input_reaches_buttons_through_the_frame_and_stays_visible_to_the_game()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var clicks = 0;
+        UIFactory.CreateButton(canvas.Transform, "b", "Go", () => clicks++);
+        var at = new Vector2(640, 360);
+        host.PointerDown(at);
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.True(EventSystem.IsPointerOverGameObject());
+        host.PointerUp();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Escape_presses_the_cancel_button_of_the_top_dialog()
+    {
+        var chosen = new List<string>();
+        Dialogs.Show("First", "", new DialogButton("A", () => chosen.Add("first")), DialogButton.Cancel("Back", () => chosen.Add("first back")));
+        Dialogs.Show("Second", "", DialogButton.Cancel("Close", () => chosen.Add("second back")));
+        host.Step();
+        Input.SetKey(KeyCode.Escape, true);
+        host.Step();
+        Input.SetKey(KeyCode.Escape, false);
+        host.Step();
+        Assert.Equal(new[] { "second back" }, chosen);
+        Assert.Equal("First", Dialogs.Current!.Title);
+    }
 }

@@ -32,17 +32,17 @@ internal sealed class DemoBursts : Behaviour
         go.AddComponent<ParticleSystem>(p =>
         {
             p.duration = 0.1f;
-            p.startLifetime = 1.3f;
-            p.startSpeed = 7f;
-            p.startSize = 0.8f;
+            p.startLifetime = 1.7f;
+            p.startSpeed = 11f;
+            p.startSize = 0.7f;
             p.endSizeMultiplier = 0.5f;
             p.startColor = c;
             p.startColorAlt = Palette[(turn + 2) % Palette.Length];
             p.endColor = Palette[(turn + 1) % Palette.Length].WithAlpha(0.2f);
             p.shape = ParticleShape.Cone;
-            p.coneAngle = 35f;
-            p.gravity = new Vector3(0, -9f, 0);
-            p.drag = 0.9f;
+            p.coneAngle = 55f;
+            p.gravity = new Vector3(0, -8f, 0);
+            p.drag = 0.7f;
             p.stopAction = ParticleStopAction.Destroy;
             p.AddBurst(0f, 60);
         });
