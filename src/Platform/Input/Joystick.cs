@@ -43,6 +43,9 @@ public sealed class Joystick : Behaviour
         return j is null ? 0f : j.Read(axis);
     }
 
+    /// <summary>Enabled joysticks on active objects, for drawing without a scene search.</summary>
+    public static IReadOnlyList<Joystick> Active => live;
+
     public static Joystick? Find(string joystickName)
     {
         for (var i = 0; i < live.Count; i++)
