@@ -17,9 +17,14 @@ internal sealed class AudioPlayer : IDisposable
         public bool Paused;
     }
 
-    readonly Dictionary<AudioClip, RSound> clips = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames a clip's sound is kept after its last use (clips made on the fly do not pile up).</summary>
+    const int KeepClipFrames = 600;
+
+    readonly Dictionary<AudioClip, (RSound Sound, long LastUsed)> clips = new(ReferenceEqualityComparer.Instance);
+    readonly List<AudioClip> idle = new();
+    long frame;
     readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
-    readonly List<RSound> shots = new();
+    readonly List<(RSound Sound, AudioClip Clip)> shots = new();
     readonly List<AudioSource> gone = new();
 
     public bool Ready { get; }
@@ -35,6 +40,7 @@ internal sealed class AudioPlayer : IDisposable
     public void Update()
     {
         if (!Ready) return;
+        frame++;
         foreach (var src in AudioWorld.Sources.Items) Sync(src);
         gone.Clear();
         foreach (var (src, v) in voices)
@@ -47,9 +53,31 @@ internal sealed class AudioPlayer : IDisposable
         }
         for (var i = shots.Count - 1; i >= 0; i--)
         {
-            if (Raylib.IsSoundPlaying(shots[i])) continue;
-            Raylib.UnloadSoundAlias(shots[i]);
+            if (Raylib.IsSoundPlaying(shots[i].Sound))
+            {
+                Touch(shots[i].Clip);
+                continue;
+            }
+            Raylib.UnloadSoundAlias(shots[i].Sound);
             shots.RemoveAt(i);
+        }
+        if (frame % 60 == 0) ReleaseIdleClips();
+    }
+
+    void Touch(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var e)) clips[clip] = (e.Sound, frame);
+    }
+
+    void ReleaseIdleClips()
+    {
+        idle.Clear();
+        foreach (var (clip, e) in clips)
+            if (frame - e.LastUsed > KeepClipFrames) idle.Add(clip);
+        foreach (var clip in idle)
+        {
+            Raylib.UnloadSound(clips[clip].Sound);
+            clips.Remove(clip);
         }
     }
 
@@ -60,7 +88,7 @@ internal sealed class AudioPlayer : IDisposable
             var alias = Raylib.LoadSoundAlias(SoundOf(clip));
             Raylib.SetSoundVolume(alias, vol * src.EffectiveVolume);
             Raylib.PlaySound(alias);
-            shots.Add(alias);
+            shots.Add((alias, clip));
         }
         src.PendingShots.Clear();
 
@@ -78,6 +106,7 @@ internal sealed class AudioPlayer : IDisposable
             v = new Voice { Sound = Raylib.LoadSoundAlias(SoundOf(src.clip)), Clip = src.clip };
             voices[src] = v;
         }
+        Touch(src.clip!);
         Raylib.SetSoundVolume(v.Sound, src.EffectiveVolume);
         Raylib.SetSoundPitch(v.Sound, Math.Clamp(src.pitch, 0.1f, 4f));
         if (src.isPlaying)
@@ -106,7 +135,12 @@ internal sealed class AudioPlayer : IDisposable
 
     unsafe RSound SoundOf(AudioClip clip)
     {
-        if (clips.TryGetValue(clip, out var s)) return s;
+        if (clips.TryGetValue(clip, out var known))
+        {
+            clips[clip] = (known.Sound, frame);
+            return known.Sound;
+        }
+        RSound s;
         var pcm = new short[clip.Samples.Length];
         for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp((int)(clip.Samples[i] * 32767f), -32768, 32767);
         fixed (short* p = pcm)
@@ -115,7 +149,7 @@ internal sealed class AudioPlayer : IDisposable
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = 1, Data = p };
             s = Raylib.LoadSoundFromWave(wave);
         }
-        clips[clip] = s;
+        clips[clip] = (s, frame);
         return s;
     }
 
@@ -123,8 +157,8 @@ internal sealed class AudioPlayer : IDisposable
     {
         if (!Ready) return;
         foreach (var v in voices.Values) Raylib.UnloadSoundAlias(v.Sound);
-        foreach (var a in shots) Raylib.UnloadSoundAlias(a);
-        foreach (var s in clips.Values) Raylib.UnloadSound(s);
+        foreach (var a in shots) Raylib.UnloadSoundAlias(a.Sound);
+        foreach (var c in clips.Values) Raylib.UnloadSound(c.Sound);
         voices.Clear();
         shots.Clear();
         clips.Clear();

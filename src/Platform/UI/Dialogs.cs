@@ -50,6 +50,7 @@ public static class Dialogs
         msg.rectTransform.anchorMax = new Vector2(1, 1);
         msg.rectTransform.sizeDelta = new Vector2(-80, -180);
         msg.rectTransform.anchoredPosition = new Vector2(0, 10);
+        msg.bestFit = true;
 
         var dialog = new Dialog(canvas.GameObject, title, message, specs);
         var width = Math.Min(240f, (560f - (specs.Count - 1) * 16f) / specs.Count);
