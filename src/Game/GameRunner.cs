@@ -34,11 +34,22 @@ public static class GameRunner
         GamePlayScene.Register();
     }
 
+    static void LoadFirstScene(LaunchOptions o)
+    {
+        SceneManager.LoadImmediately(o.Scene);
+        if (o.Autoplay && o.Scene == GamePlayScene.Name) AutoplayBot.Attach();
+    }
+
     static int RunHeadless(LaunchOptions o)
     {
         Engine.Backend = new HeadlessBackend();
-        SceneManager.LoadImmediately(o.Scene);
+        LoadFirstScene(o);
         var frames = o.Frames > 0 ? o.Frames : DefaultHeadlessFrames;
+        if (o.Scene == GamePlayScene.Name)
+        {
+            Console.WriteLine(HeadlessLevelRun.Measure(frames));
+            return 0;
+        }
         var timer = new Stopwatch();
         for (var i = 0; i < frames && !Application.QuitRequested; i++)
         {
@@ -66,7 +77,7 @@ public static class GameRunner
             Antialias = o.Antialias,
         });
         Engine.Backend = backend;
-        SceneManager.LoadImmediately(o.Scene);
+        LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();
         var last = clock.Elapsed;

@@ -9,7 +9,7 @@ namespace TurfGuess;
 public sealed record LaunchOptions
 {
     /// <summary>The scene the game opens with; the one place that decides it.</summary>
-    public const string DefaultScene = "Demo";
+    public const string DefaultScene = "GamePlay";
 
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int? Seed { get; init; }
     public bool Stress { get; init; }
+
+    /// <summary>A bot plays the capture level through the pointer (and restarts it after a loss).</summary>
+    public bool Autoplay { get; init; }
     public bool Uncapped { get; init; }
     public bool NoAudio { get; init; }
 
@@ -37,7 +40,8 @@ public sealed record LaunchOptions
           --data-dir DIR      persistent data folder (or set TURFGUESS_DATA_DIR)
           --headless          no window, no audio: fixed 60 Hz steps, for soak runs and benchmarks
           --seed N            seed the game's random numbers
-          --scene NAME        open another registered scene
+          --scene NAME        open another registered scene (GamePlay, Demo)
+          --autoplay          a bot plays the level; with --headless prints the level's figures
           --stress            the demonstration at the level's worst case (implies --uncapped)
           --uncapped          no frame cap
           --no-audio          do not open the sound device
@@ -67,6 +71,7 @@ public sealed record LaunchOptions
                 "--headless" => o with { Headless = true },
                 "--seed" => o with { Seed = Int(a, Value()) },
                 "--scene" => o with { Scene = Value() },
+                "--autoplay" => o with { Autoplay = true },
                 "--stress" => o with { Stress = true, Uncapped = true },
                 "--uncapped" => o with { Uncapped = true },
                 "--no-audio" => o with { NoAudio = true },

@@ -13,6 +13,7 @@ internal sealed class InputFeed
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         Input.SetScreenSize(w, h);
+        if (Input.Scripted) return;
         Vector2 pos;
         bool held;
         if (Raylib.GetTouchPointCount() > 0)

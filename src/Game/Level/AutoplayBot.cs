@@ -27,6 +27,29 @@ public class AutoplayBot : Behaviour
     float lostFor;
     float phaseTime;
 
+    /// <summary>Puts a bot in the loaded level and in every level loaded after it (restarts).</summary>
+    public static void Attach()
+    {
+        Spawn();
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        SceneManager.sceneLoaded += OnSceneLoaded;
+    }
+
+    static void OnSceneLoaded(Scene scene)
+    {
+        if (scene.name == GamePlayScene.Name) Spawn();
+    }
+
+    static void Spawn()
+    {
+        if (FindObjectOfType<AutoplayBot>() is null) new GameObject("AutoplayBot").AddComponent<AutoplayBot>();
+    }
+
+    // The bot owns the pointer and keys while it plays, so a window's own mouse does not fight it.
+    protected override void Awake() => Input.Scripted = true;
+
+    protected override void OnDestroy() => Input.Scripted = false;
+
     protected override void Update()
     {
         player ??= FindObjectOfType<PlayerMovement>();

@@ -69,6 +69,12 @@ public static class Input
 
     // ---- feeding (backend, tests, bots) -----------------------------------------------------
 
+    /// <summary>
+    /// While true a script (a playing bot) owns the pointer and keys: backends stop feeding the
+    /// device's state, so the script's presses are not overwritten at the next poll.
+    /// </summary>
+    public static bool Scripted { get; set; }
+
     /// <summary>Moves the pointer and sets whether the primary button (or a touch) is held.</summary>
     public static void SetPointer(Vector2 position, bool held)
     {
@@ -142,6 +148,7 @@ public static class Input
 
     internal static void Reset()
     {
+        Scripted = false;
         Array.Clear(buttons);
         Array.Clear(keys);
         livePointer = framePointer = Vector2.Zero;

@@ -21,10 +21,7 @@ public static class ArenaBuilder
         edge.Transform.LocalScale = new Vector3((r + 0.9f) * 2f, 1f, (r + 0.9f) * 2f);
 
         // The picture to guess lies on the ground under the middle of the grass field.
-        var picture = Primitives.CreateObject(PrimitiveType.Plane, new Material(ShaderKind.Unlit, Color.white, "HiddenPicture") { mainTexture = ProceduralImages.Apple() }, "HiddenPicture");
-        picture.Transform.Position = new Vector3(0f, -0.02f, 0f);
-        var width = layout.GrassCapsuleLength - 2f;
-        picture.Transform.LocalScale = new Vector3(width / 10f, 1f, width / 10f * 0.625f);
+        HiddenPicture.BuildApple(new Vector3(0f, 0f, -0.5f), 1f);
 
         BuildDecor(r);
     }
@@ -50,12 +47,18 @@ public static class ArenaBuilder
             tree.Transform.Position = at;
             var t = Primitives.CreateObject(PrimitiveType.Cylinder, trunk, "Trunk");
             t.Transform.SetParent(tree.Transform, false);
-            t.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-            t.Transform.LocalScale = new Vector3(0.45f, 0.6f, 0.45f);
-            var crown = Primitives.CreateObject(PrimitiveType.Cone, new Material(ShaderKind.Lit, leaves[i % 3], "Leaves"), "Crown");
+            t.Transform.LocalPosition = new Vector3(0, 0.7f, 0);
+            t.Transform.LocalScale = new Vector3(0.5f, 0.7f, 0.5f);
+            // A round cartoon crown: one big ball and a smaller one leaning off it.
+            var crownMat = new Material(ShaderKind.Lit, leaves[i % 3], "Leaves");
+            var crown = Primitives.CreateObject(PrimitiveType.Sphere, crownMat, "Crown");
             crown.Transform.SetParent(tree.Transform, false);
-            crown.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
-            crown.Transform.LocalScale = new Vector3(2.2f, 2.6f, 2.2f);
+            crown.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
+            crown.Transform.LocalScale = new Vector3(2.6f, 2.3f, 2.6f);
+            var tuft = Primitives.CreateObject(PrimitiveType.Sphere, crownMat, "Crown");
+            tuft.Transform.SetParent(tree.Transform, false);
+            tuft.Transform.LocalPosition = new Vector3(0.7f, 3.3f, 0.3f);
+            tuft.Transform.LocalScale = new Vector3(1.5f);
         }
 
         // Pinwheels at four points of the rim spin steadily.

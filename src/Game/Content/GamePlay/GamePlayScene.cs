@@ -38,14 +38,15 @@ public static class GamePlayScene
         // The player first: the spiders hunt it and the camera follows it.
         var specs = layout.Characters;
         var playerSpec = specs.First(s => s.IsPlayer);
-        var player = BuildCharacter<PlayerMovement>(playerSpec, layout);
+        var player = BuildCharacter<PlayerMovement>(playerSpec, layout, specs.Count);
         var spiders = new List<SpiderController>();
         for (var i = 0; i < layout.SpiderRoutes.Count; i++)
             spiders.Add(SpiderBuilder.Build("Spider" + (i + 1), layout.SpiderRoutes[i], player.GameObject));
 
         var characters = new List<Character> { player };
+        var rank = specs.Count - 1;
         foreach (var spec in specs.Where(s => !s.IsPlayer))
-            characters.Add(BuildCharacter<EnemyMovement>(spec, layout));
+            characters.Add(BuildCharacter<EnemyMovement>(spec, layout, rank--));
 
         GrassFieldBuilder.Build(layout);
         var camera = BuildCamera(layout, player.Transform);
@@ -72,10 +73,16 @@ public static class GamePlayScene
         _ = camera;
     }
 
-    static T BuildCharacter<T>(CharacterSpec spec, LevelLayout layout) where T : Character, new()
+    /// <summary>
+    /// Each character stands a hair higher than the next (the player highest), so where
+    /// territories overlap they draw in a stable order instead of fighting for depth.
+    /// </summary>
+    const float GroundStep = 0.002f;
+
+    static T BuildCharacter<T>(CharacterSpec spec, LevelLayout layout, int rank) where T : Character, new()
     {
         var a = spec.StartAngleDegrees * MathX.Deg2Rad;
-        var at = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * layout.StartRingRadius;
+        var at = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * layout.StartRingRadius + new Vector3(0f, rank * GroundStep, 0f);
         // Face the arena centre.
         var yaw = spec.StartAngleDegrees + 180f;
         var spawn = new GameObject(spec.Name + "Spawn");

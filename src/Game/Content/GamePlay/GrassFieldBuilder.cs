@@ -53,11 +53,29 @@ public static class GrassFieldBuilder
         return controller;
     }
 
-    /// <summary>Five tapered blades leaning out from the centre, each a thin two-sided triangle pair.</summary>
+    /// <summary>
+    /// A tuft: a round patch of turf that covers the ground (and the picture) between tufts, and
+    /// five tapered blades leaning out of it. Blade faces carry their own vertices, so each face
+    /// gets its own normal and the light picks the blades out.
+    /// </summary>
     static Mesh BuildTuftMesh()
     {
         var verts = new List<Vector3>();
         var tris = new List<int>();
+
+        // Wide enough that neighbours at any yaw overlap: the 12-gon's inner radius (0.357 × spacing 0.5
+        // scale) reaches past half the cell diagonal.
+        const int sides = 12;
+        const float patch = 0.37f;
+        verts.Add(new Vector3(0f, 0.004f, 0f));
+        for (var k = 0; k < sides; k++)
+        {
+            var a = k * MathF.PI * 2f / sides;
+            verts.Add(new Vector3(MathF.Sin(a) * patch, 0.004f, MathF.Cos(a) * patch));
+        }
+        for (var k = 0; k < sides; k++)
+            tris.AddRange(new[] { 0, 1 + k, 1 + (k + 1) % sides });
+
         const int blades = 5;
         for (var i = 0; i < blades; i++)
         {
@@ -67,11 +85,15 @@ public static class GrassFieldBuilder
             var baseC = dir * 0.05f;
             var height = 0.42f + 0.12f * (i % 3);
             var tip = dir * 0.3f + new Vector3(0f, height, 0f);
-            var start = verts.Count;
-            verts.Add(baseC - side);
-            verts.Add(baseC + side);
-            verts.Add(tip);
-            tris.AddRange(new[] { start, start + 2, start + 1, start, start + 1, start + 2 });
+            foreach (var front in new[] { true, false })
+            {
+                var start = verts.Count;
+                verts.Add(baseC - side);
+                verts.Add(baseC + side);
+                verts.Add(tip);
+                if (front) tris.AddRange(new[] { start, start + 2, start + 1 });
+                else tris.AddRange(new[] { start, start + 1, start + 2 });
+            }
         }
         var m = new Mesh("GrassTuft") { Vertices = verts.ToArray(), Triangles = tris.ToArray() };
         m.RecalculateNormals();

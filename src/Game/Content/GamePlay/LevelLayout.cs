@@ -30,12 +30,18 @@ public sealed record LevelLayout
 
     public IReadOnlyList<CharacterSpec> Characters { get; init; } = new[]
     {
-        new CharacterSpec("You", Color.FromHex("#2F80ED"), 180f, true),
-        new CharacterSpec("Mia", Color.FromHex("#EB5757"), 252f, false),
-        new CharacterSpec("Rex", Color.FromHex("#F2C94C"), 324f, false),
-        new CharacterSpec("Zoe", Color.FromHex("#27AE60"), 36f, false),
-        new CharacterSpec("Kai", Color.FromHex("#9B51E0"), 108f, false),
+        new CharacterSpec("You", Territory("#2F80ED"), 180f, true),
+        new CharacterSpec("Mia", Territory("#EB5757"), 252f, false),
+        new CharacterSpec("Rex", Territory("#F2C94C"), 324f, false),
+        new CharacterSpec("Zoe", Territory("#27AE60"), 36f, false),
+        new CharacterSpec("Kai", Territory("#9B51E0"), 108f, false),
     };
+
+    /// <summary>
+    /// A character colour whose alpha only the territory uses (the body and trail set their own):
+    /// territories are see-through so the picture under them shows once the grass is mown.
+    /// </summary>
+    static Color Territory(string hex) => Color.FromHex(hex).WithAlpha(0.62f);
 
     /// <summary>Spider patrol routes (waypoint positions); one spider per route.</summary>
     public IReadOnlyList<Vector3[]> SpiderRoutes { get; init; } = new[]
