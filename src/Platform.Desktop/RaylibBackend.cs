@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
+        SetIcon();
         if (settings.Fullscreen) SetFullscreen(true);
         cap = settings.Uncapped ? 0 : Application.targetFrameRate;
         Raylib.SetTargetFPS(cap);
@@ -94,6 +95,18 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         var isOn = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (isOn != on) Raylib.ToggleBorderlessWindowed();
         Screen.fullScreen = on;
+    }
+
+    /// <summary>A generated icon: a blue territory blob and an orange ball on grass green.</summary>
+    static unsafe void SetIcon()
+    {
+        const int size = 64;
+        var img = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.ImageDrawCircle(ref img, 32, 32, 31, new Raylib_cs.Color(123, 200, 108, 255));
+        Raylib.ImageDrawCircle(ref img, 27, 36, 17, new Raylib_cs.Color(77, 150, 255, 255));
+        Raylib.ImageDrawCircle(ref img, 40, 24, 11, new Raylib_cs.Color(255, 138, 61, 255));
+        Raylib.SetWindowIcon(img);
+        Raylib.UnloadImage(img);
     }
 
     static void Capture(string path)
