@@ -47,7 +47,9 @@ public static class GameRunner
         var frames = o.Frames > 0 ? o.Frames : DefaultHeadlessFrames;
         if (o.Scene == GamePlayScene.Name)
         {
-            Console.WriteLine(HeadlessLevelRun.Measure(frames));
+            var (figures, ran, mean) = HeadlessLevelRun.Measure(frames);
+            Console.WriteLine(figures);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Headless: {ran} frames, average frame time {mean:0.00} ms"));
             return 0;
         }
         var timer = new Stopwatch();

@@ -14,11 +14,11 @@ public static class HeadlessLevelRun
         GamePlayScene.Register();
         SceneManager.LoadImmediately(GamePlayScene.Name);
         if (autoplay) AutoplayBot.Attach();
-        output.WriteLine(Measure(frames));
+        output.WriteLine(Measure(frames).Figures);
     }
 
-    /// <summary>Runs frames on the loaded engine and returns the figures of the run.</summary>
-    public static string Measure(int frames)
+    /// <summary>Runs frames on the loaded engine; returns the figures line, the frames run and the mean frame time.</summary>
+    public static (string Figures, int Frames, double MeanMs) Measure(int frames)
     {
         LevelStats.Reset();
         var exceptionsBefore = Engine.ExceptionCount;
@@ -34,7 +34,8 @@ public static class HeadlessLevelRun
             if (ms > worst) worst = ms;
         }
         var player = EngineObject.FindObjectOfType<PlayerMovement>();
-        return Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, total / Math.Max(1, ran), worst);
+        var mean = total / Math.Max(1, ran);
+        return (Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, mean, worst), ran, mean);
     }
 
     static string Report(int frames, int playerVertices, int exceptions, double meanMs, double worstMs) => string.Join(" ",
