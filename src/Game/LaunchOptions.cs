@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     /// <summary>The scene the game opens with; the one place that decides it.</summary>
     public const string DefaultScene = "GamePlay";
 
+    /// <summary>What --stress opens when no scene is named.</summary>
+    public const string StressScene = "Demo";
+
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
     public int Width { get; init; } = 1280;
@@ -81,6 +84,9 @@ public sealed record LaunchOptions
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
+        var sceneGiven = args.Contains("--scene");
+        // The stress run is the demonstration scaled up, unless another scene is named.
+        if (o.Stress && !sceneGiven) o = o with { Scene = StressScene };
         if (o.Screenshot is not null && o.Headless) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         return o;
     }
