@@ -6,17 +6,14 @@ namespace TurfGuess.Platform.Desktop;
 /// <summary>Screen-space extras drawn over the UI: the on-screen joystick while it is held.</summary>
 internal sealed class OverlayRenderer
 {
-    List<Joystick> sticks = new();
-    long frame;
-
     public void Draw()
     {
-        // PERF: finding components walks every object; joysticks come and go only with scenes.
-        if (frame++ % 30 == 0) sticks = EngineObject.FindObjectsOfType<Joystick>();
         var h = Raylib.GetScreenHeight();
-        foreach (var j in sticks)
+        var sticks = Joystick.Active;
+        for (var i = 0; i < sticks.Count; i++)
         {
-            if (!j.IsAlive() || !j.IsActiveAndEnabled || !j.IsActive) continue;
+            var j = sticks[i];
+            if (!j.IsAlive() || !j.IsActive) continue;
             var r = j.Radius;
             var o = new Vector2(j.Origin.X, h - j.Origin.Y);
             var p = new Vector2(j.HandlePosition.X, h - j.HandlePosition.Y);

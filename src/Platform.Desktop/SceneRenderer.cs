@@ -19,7 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly GpuMeshes meshes = new();
     readonly Dictionary<BatchKey, List<Matrix4x4>> batches = new();
     readonly List<BatchKey> usedKeys = new();
-    readonly List<(float Distance, Mesh Mesh, Material Material, Matrix4x4 World)> blended = new();
+    readonly List<(float Distance, int Order, Mesh Mesh, Material Material, Matrix4x4 World)> blended = new();
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     readonly Texture2D softDot;
     readonly GpuTextures textures;
@@ -94,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
             var world = mr.Transform.LocalToWorldMatrix;
             if (mat.IsTransparent)
             {
-                blended.Add((Vector3.DistanceSquared(eye, world.Translation), mesh, mat, world));
+                blended.Add((Vector3.DistanceSquared(eye, world.Translation), blended.Count, mesh, mat, world));
                 continue;
             }
             var key = new BatchKey(mesh, mat.shader, mat.color);
@@ -142,8 +142,16 @@ internal sealed class SceneRenderer : IDisposable
     void DrawBlended(float hazeEnd)
     {
         if (blended.Count == 0) return;
-        blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, mesh, mat, world) in blended)
+        // Far to near; ties (ground polygons all placed at the origin) keep a fixed order by
+        // render queue, then by collection order, so overlaps do not flicker between frames.
+        blended.Sort(static (a, b) =>
+        {
+            var c = b.Distance.CompareTo(a.Distance);
+            if (c != 0) return c;
+            c = a.Material.renderQueue.CompareTo(b.Material.renderQueue);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        });
+        foreach (var (_, _, mesh, mat, world) in blended)
         {
             if (meshes.Get(mesh, frame) is not { } gpu) continue;
             var twoSided = mat.shader == ShaderKind.Territory;
