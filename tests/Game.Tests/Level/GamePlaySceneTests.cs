@@ -16,4 +16,30 @@ public class GamePlaySceneTests
         Assert.True(_GameManager.gm!.isGameStarted || LevelStats.Losses > 0);
         Assert.True(LevelStats.Captures > 0, line);
     }
+
+    [Fact]
+    public void Losing_the_last_life_shows_the_restart_banner_and_R_reloads_a_fresh_level()
+    {
+        var host = new HeadlessHost(frameDelta: 0.02f);
+        GamePlayScene.Register();
+        host.LoadScene(GamePlayScene.Name);
+        host.StepSeconds(1.2f);
+        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        Assert.True(_GameManager.gm!.isGameStarted);
+
+        player.Chances = 3;
+        player.Die();
+        host.Step();
+        Assert.False(_GameManager.gm.isGameStarted);
+        Assert.True(GameObject.Find("LossBanner")!.ActiveSelf);
+
+        Input.SetKey(KeyCode.R, true);
+        host.Step();
+        Input.SetKey(KeyCode.R, false);
+        host.Step();
+        var fresh = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        Assert.NotSame(player, fresh);
+        Assert.Equal(0, fresh.Chances);
+        Assert.Null(GameObject.Find("LossBanner"));
+    }
 }
