@@ -20,6 +20,7 @@ public class AutoplayBot : Behaviour
     enum Phase { Out, Across, Home }
 
     PlayerMovement? player;
+    List<SpiderController>? spiders;
     Phase phase = Phase.Out;
     Vector3 target;
     Vector2 heading = new(0f, 1f);
@@ -143,8 +144,10 @@ public class AutoplayBot : Behaviour
     {
         var p = Flat(player!.Transform.Position);
         var want = MathX.Normalized(Flat(target) - p);
-        foreach (var spider in FindObjectsOfType<SpiderController>())
+        spiders ??= FindObjectsOfType<SpiderController>();
+        foreach (var spider in spiders)
         {
+            if (!spider.IsAlive()) continue;
             var away = p - Flat(spider.Transform.Position);
             var d = away.Length();
             if (d < 3.5f && d > 1e-3f) want = MathX.Normalized(want + away / d * (3.5f - d));
