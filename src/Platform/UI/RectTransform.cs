@@ -51,12 +51,14 @@ public sealed class RectTransform : Component
         return new Rect(min.X, min.Y, size.X, size.Y);
     }
 
+    /// <summary>The nearest ancestor's rectangle: a canvas, or an element (plain objects in between pass it on).</summary>
     Rect ParentRect()
     {
-        var parent = Transform.Parent;
-        if (parent is null) return Canvas.FindFor(this)?.CanvasRect ?? new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        if (parent.GameObject.GetComponent<Canvas>() is { } canvas) return canvas.CanvasRect;
-        if (parent.GameObject.GetComponent<RectTransform>() is { } rt) return rt.rect;
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) return canvas.CanvasRect;
+            if (t.GameObject.GetComponent<RectTransform>() is { } rt) return rt.rect;
+        }
         return Canvas.FindFor(this)?.CanvasRect ?? new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
     }
 

@@ -52,6 +52,21 @@ public class UITests
     }
 
     [Fact]
+    public void Plain_objects_between_elements_pass_the_parent_rectangle_on()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var box = UIFactory.CreatePanel(canvas.Transform, "box", Color.white);
+        box.rectTransform.Place(new Vector2(0, 0), new Vector2(100, 100), new Vector2(200, 100), Vector2.Zero);
+        var group = new GameObject("group");
+        group.Transform.SetParent(box.Transform, false);
+        var inner = UIFactory.CreatePanel(group.Transform, "inner", Color.white);
+        inner.rectTransform.Stretch();
+        Assert.Equal(new Rect(100, 100, 200, 100), inner.rectTransform.rect);
+        Assert.Equal(new Rect(100, 100, 200, 100), inner.rectTransform.GetScreenRect());
+        Assert.Same(inner, EventSystem.RaycastTop(new Vector2(150, 150)));
+    }
+
+    [Fact]
     public void Hit_testing_picks_the_top_most_visible_target_across_canvases_and_siblings()
     {
         var low = UIFactory.CreateCanvas("low", 0);
