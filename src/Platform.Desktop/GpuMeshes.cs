@@ -31,6 +31,7 @@ internal sealed class GpuMeshes : IDisposable
         var verts = m.Vertices;
         var tris = m.Triangles;
         var normals = m.Normals.Length == verts.Length ? m.Normals : null;
+        var uvs = m.UV.Length == verts.Length ? m.UV : null;
         var valid = 0;
         for (var i = 0; i + 2 < tris.Length; i += 3)
             if (InRange(tris, i, verts.Length)) valid++;
@@ -39,8 +40,10 @@ internal sealed class GpuMeshes : IDisposable
         var rm = new RMesh(indexed ? verts.Length : valid * 3, valid);
         rm.AllocVertices();
         rm.AllocNormals();
+        if (uvs is not null) rm.AllocTexCoords();
         var pos = rm.VerticesAs<Vector3>();
         var nor = rm.NormalsAs<Vector3>();
+        var tex = uvs is not null ? rm.TexCoordsAs<Vector2>() : default;
         if (indexed)
         {
             rm.AllocIndices();
@@ -48,6 +51,7 @@ internal sealed class GpuMeshes : IDisposable
             {
                 pos[i] = Convert.Mirror(verts[i]);
                 nor[i] = Convert.Mirror(normals?[i] ?? Vector3.UnitY);
+                if (uvs is not null) tex[i] = Flip(uvs[i]);
             }
             var idx = rm.IndicesAs<ushort>();
             var k = 0;
@@ -71,6 +75,7 @@ internal sealed class GpuMeshes : IDisposable
                 {
                     pos[k] = Convert.Mirror(verts[tris[i + j]]);
                     nor[k] = Convert.Mirror(normals?[tris[i + j]] ?? Vector3.UnitY);
+                    if (uvs is not null) tex[k] = Flip(uvs[tris[i + j]]);
                     k++;
                 }
             }
@@ -78,6 +83,9 @@ internal sealed class GpuMeshes : IDisposable
         Raylib.UploadMesh(ref rm, false);
         return new Box { Mesh = rm };
     }
+
+    /// <summary>Textures go up top row first, so the engine's v (up from the bottom) turns over.</summary>
+    static Vector2 Flip(Vector2 uv) => new(uv.X, 1f - uv.Y);
 
     static readonly int[] FrontOrder = { 0, 2, 1 };
 

@@ -13,7 +13,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Groups this size or larger are drawn with one instanced call.</summary>
     const int InstanceThreshold = 8;
 
-    readonly record struct BatchKey(Mesh Mesh, ShaderKind Kind, Color Color);
+    readonly record struct BatchKey(Mesh Mesh, ShaderKind Kind, Color Color, Texture2D? Texture);
 
     readonly Shaders shaders;
     readonly GpuMeshes meshes = new();
@@ -97,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
                 blended.Add((Vector3.DistanceSquared(eye, world.Translation), blended.Count, mesh, mat, world));
                 continue;
             }
-            var key = new BatchKey(mesh, mat.shader, mat.color);
+            var key = new BatchKey(mesh, mat.shader, mat.color, mat.mainTexture);
             if (!batches.TryGetValue(key, out var list)) batches[key] = list = new List<Matrix4x4>();
             if (list.Count == 0) usedKeys.Add(key);
             list.Add(world);
@@ -120,6 +120,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 shaders.SetShading(true, key.Kind, hazeEnd * 0.45f, hazeEnd);
                 shaders.SetColor(true, key.Color);
+                shaders.SetTexture(true, TextureOf(key.Texture));
                 if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[list.Count * 2];
                 for (var i = 0; i < list.Count; i++) instanceBuffer[i] = Convert.ToRaylib(list[i]);
                 Raylib.DrawMeshInstanced(gpu, shaders.Instanced, instanceBuffer, list.Count);
@@ -129,6 +130,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 shaders.SetShading(false, key.Kind, hazeEnd * 0.45f, hazeEnd);
                 shaders.SetColor(false, key.Color);
+                shaders.SetTexture(false, TextureOf(key.Texture));
                 foreach (var m in list)
                 {
                     Raylib.DrawMesh(gpu, shaders.Single, Convert.ToRaylib(m));
@@ -158,11 +160,14 @@ internal sealed class SceneRenderer : IDisposable
             if (twoSided) Rlgl.DisableBackfaceCulling();
             shaders.SetShading(false, mat.shader, hazeEnd * 0.45f, hazeEnd);
             shaders.SetColor(false, mat.color);
+            shaders.SetTexture(false, TextureOf(mat.mainTexture));
             Raylib.DrawMesh(gpu, shaders.Single, Convert.ToRaylib(world));
             DrawCalls++;
             if (twoSided) Rlgl.EnableBackfaceCulling();
         }
     }
+
+    Raylib_cs.Texture2D? TextureOf(Texture2D? t) => t is null || t.Destroyed ? null : textures.Get(t, frame);
 
     void DrawTrails()
     {

@@ -14,6 +14,8 @@ internal sealed class Shaders : IDisposable
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 viewPos;
@@ -28,10 +30,11 @@ internal sealed class Shaders : IDisposable
             vec3 v = normalize(viewPos - fragPos);
             vec3 h = normalize(v - sunDir);
             float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.18 * (1.0 - shading.y);
-            vec3 lit = colDiffuse.rgb * (ambient + diffuse * vec3(0.62, 0.58, 0.52)) + vec3(spec);
-            vec3 c = mix(lit, colDiffuse.rgb, shading.x);
+            vec4 base = colDiffuse * texture(texture0, fragTexCoord);
+            vec3 lit = base.rgb * (ambient + diffuse * vec3(0.62, 0.58, 0.52)) + vec3(spec);
+            vec3 c = mix(lit, base.rgb, shading.x);
             float haze = smoothstep(shading.z, shading.w, length(fragPos - viewPos)) * 0.55;
-            finalColor = vec4(mix(c, skyColor, haze), colDiffuse.a);
+            finalColor = vec4(mix(c, skyColor, haze), base.a);
         }
         """;
 
@@ -39,13 +42,16 @@ internal sealed class Shaders : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPos;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
         void main()
         {
+            fragTexCoord = vertexTexCoord;
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -56,12 +62,15 @@ internal sealed class Shaders : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPos;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
         void main()
         {
+            fragTexCoord = vertexTexCoord;
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
@@ -71,6 +80,7 @@ internal sealed class Shaders : IDisposable
 
     public readonly RMaterial Single;
     public readonly RMaterial Instanced;
+    readonly Raylib_cs.Texture2D white;
     readonly int[] sunLoc = new int[2], viewLoc = new int[2], skyLoc = new int[2], shadingLoc = new int[2];
 
     public unsafe Shaders()
@@ -79,6 +89,7 @@ internal sealed class Shaders : IDisposable
         var si = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
         si.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(si, "instanceTransform");
         Single = Raylib.LoadMaterialDefault();
+        white = Single.Maps[(int)MaterialMapIndex.Albedo].Texture;
         Single.Shader = s;
         Instanced = Raylib.LoadMaterialDefault();
         Instanced.Shader = si;
@@ -120,6 +131,13 @@ internal sealed class Shaders : IDisposable
     {
         var m = instanced ? Instanced : Single;
         m.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(c);
+    }
+
+    /// <summary>The picture to multiply with the colour; null is plain white.</summary>
+    public unsafe void SetTexture(bool instanced, Raylib_cs.Texture2D? texture)
+    {
+        var m = instanced ? Instanced : Single;
+        m.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
     }
 
     public void Dispose()

@@ -10,6 +10,7 @@ public sealed class Mesh
 {
     Vector3[] vertices = Array.Empty<Vector3>();
     int[] triangles = Array.Empty<int>();
+    Vector2[] uv = Array.Empty<Vector2>();
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -31,7 +32,12 @@ public sealed class Mesh
     }
 
     public Vector3[] Normals { get; private set; } = Array.Empty<Vector3>();
-    public Vector2[] UV { get; set; } = Array.Empty<Vector2>();
+    /// <summary>Texture coordinates, one per vertex, (0, 0) at the picture's bottom-left; others are ignored.</summary>
+    public Vector2[] UV
+    {
+        get => uv;
+        set { uv = value ?? Array.Empty<Vector2>(); Version++; }
+    }
 
     /// <summary>Axis-aligned bounds (min, max) of the vertices.</summary>
     public Vector3 BoundsMin { get; private set; }

@@ -87,10 +87,13 @@ public static class Primitives
     {
         readonly List<Vector3> verts = new();
         readonly List<int> tris = new();
+        readonly List<Vector2> uvs = new();
+        bool mapped = true;
 
         /// <summary>A surface of revolution about y; profile runs bottom to top; zero radius is one vertex.</summary>
         public void Revolve(List<Vector2> profile, int segments = Segments)
         {
+            mapped = false;
             var rings = new List<int>(profile.Count);
             foreach (var p in profile)
             {
@@ -122,6 +125,8 @@ public static class Primitives
             var centre = verts.Count;
             verts.Add(new Vector3(0, y, 0));
             for (var j = 0; j < segments; j++) verts.Add(Around(radius, y, j, segments));
+            // Seen from above: x to the right, z up the picture.
+            for (var k = centre; k < verts.Count; k++) uvs.Add(new Vector2(verts[k].X / (2 * radius) + 0.5f, verts[k].Z / (2 * radius) + 0.5f));
             for (var j = 0; j < segments; j++)
             {
                 int p = centre + 1 + j, q = centre + 1 + (j + 1) % segments;
@@ -141,6 +146,11 @@ public static class Primitives
             verts.Add(o + u * size);
             verts.Add(o + (u + v) * size);
             verts.Add(o + v * size);
+            // u runs along the second edge (v), so a plane facing up reads with +x right, +z up.
+            uvs.Add(new Vector2(0, 0));
+            uvs.Add(new Vector2(0, 1));
+            uvs.Add(new Vector2(1, 1));
+            uvs.Add(new Vector2(1, 0));
             Tri(i, i + 1, i + 2);
             Tri(i, i + 2, i + 3);
         }
@@ -161,6 +171,7 @@ public static class Primitives
         public Mesh ToMesh(string name)
         {
             var m = new Mesh(name) { Vertices = verts.ToArray(), Triangles = tris.ToArray() };
+            if (mapped && uvs.Count == verts.Count) m.UV = uvs.ToArray();
             m.RecalculateNormals();
             m.RecalculateBounds();
             return m;

@@ -35,6 +35,20 @@ public class RenderModelTests
         Assert.Same(m, Primitives.Get(type));
     }
 
+    [Theory]
+    [InlineData(PrimitiveType.Plane, 10f)]
+    [InlineData(PrimitiveType.Disc, 1f)]
+    public void Flat_primitives_map_pictures_with_x_right_and_z_up(PrimitiveType type, float size)
+    {
+        var m = Primitives.Get(type);
+        Assert.Equal(m.Vertices.Length, m.UV.Length);
+        for (var i = 0; i < m.Vertices.Length; i++)
+        {
+            Assert.Equal(m.Vertices[i].X / size + 0.5f, m.UV[i].X, 4);
+            Assert.Equal(m.Vertices[i].Z / size + 0.5f, m.UV[i].Y, 4);
+        }
+    }
+
     [Fact]
     public void Renderer_material_copies_the_shared_one_on_first_use()
     {

@@ -179,6 +179,11 @@ public static class DemoScene
         gem.Transform.Position = new Vector3(0, 1.2f, 0);
         gem.Transform.Rotation = MathX.Euler(35, 45, 0);
         gem.AddComponent<DemoSpin>();
+        // The generated picture as a textured tile on the ground, read with +z up the picture.
+        var tile = Primitives.CreateObject(PrimitiveType.Plane, new Material(ShaderKind.Lit, Color.white, "Picture Tile") { mainTexture = DemoPicture.Make() }, "Picture Tile");
+        tile.Transform.Position = new Vector3(-12.5f, 0.03f, -6f);
+        tile.Transform.LocalScale = new Vector3(0.42f, 1f, 0.42f);
+        tile.Transform.Rotation = MathX.Euler(0, 20, 0);
         var capsule = Primitives.CreateObject(PrimitiveType.Capsule, new Material(ShaderKind.Lit, Color.FromHex("#B388EB"), "Pillar"), "Pillar");
         capsule.Transform.Position = new Vector3(-9f, 1f, -11f);
         capsule.Transform.LocalScale = new Vector3(0.8f);
