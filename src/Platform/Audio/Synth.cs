@@ -1,8 +1,5 @@
 namespace TurfGuess.Platform;
 
-/// <summary>One note of a piece: start and length in beats, a pitch in Hz.</summary>
-public readonly record struct NoteEvent(float Beat, float Beats, float Frequency, Instrument Instrument, float Velocity = 1f);
-
 /// <summary>
 /// A small additive synthesiser for the game's music loops and effects. Deterministic: the same
 /// call gives the same samples (noise comes from a fixed-seed generator).

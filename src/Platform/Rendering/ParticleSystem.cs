@@ -2,10 +2,6 @@ using System.Numerics;
 
 namespace TurfGuess.Platform;
 
-public enum ParticleShape { Sphere, Hemisphere, Cone }
-
-public enum ParticleStopAction { None, Destroy, Disable }
-
 /// <summary>
 /// Billboard particles simulated in the engine (so headless runs behave the same): continuous
 /// emission and bursts over a cycle of <see cref="duration"/> seconds, each particle moving with

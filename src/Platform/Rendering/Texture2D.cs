@@ -1,7 +1,5 @@
 namespace TurfGuess.Platform;
 
-public enum FilterMode { Point, Bilinear }
-
 /// <summary>
 /// An RGBA8 picture made in code. Row 0 is the bottom row. <see cref="Version"/> changes on
 /// <see cref="Apply"/>, when the renderer uploads it again.

@@ -1,7 +1,5 @@
 namespace TurfGuess.Platform.UI;
 
-public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
-
 /// <summary>
 /// A control the pointer can press. Its <see cref="targetGraphic"/> (by default the first graphic
 /// on the same object) is tinted by state: hover highlights, a held press darkens, not

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace TurfGuess.Platform.UI;
 
-/// <summary>One graphic to draw: where on screen (pixels, bottom-left origin) and at what pixel scale.</summary>
-public readonly record struct UIDrawItem(Graphic Graphic, Rect ScreenRect, float PixelScale, Canvas Canvas);
-
 /// <summary>
 /// Lays out every visible UI tree in draw order: canvases by sorting order (then creation),
 /// inside a canvas parents before children, siblings in order. The last item is the top-most.

@@ -1,0 +1,3 @@
+namespace TurfGuess.Platform;
+
+public enum FilterMode { Point, Bilinear }

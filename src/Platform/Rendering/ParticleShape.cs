@@ -1,0 +1,3 @@
+namespace TurfGuess.Platform;
+
+public enum ParticleShape { Sphere, Hemisphere, Cone }

@@ -1,0 +1,3 @@
+namespace TurfGuess.Platform.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
