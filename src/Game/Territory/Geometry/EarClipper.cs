@@ -13,11 +13,12 @@ using System.Numerics;
 internal static class EarClipper
 {
     // Grid pruning skips vertices farther than Margin × (the ear's larger box side) outside the
-    // ear's bounding box. In single precision a point can pass an edge's test while lying on the
-    // wrong side of it by up to about 3·2⁻²⁴ × its distance to the edge's start; for a point that far
-    // outside, some edge of an ear whose angles all have a sine of at least SliverSine has it on the
-    // wrong side by at least SliverSine / 2 × that distance, over ten times more. Thinner ears
-    // (and microscopic or huge coordinates) take the full scan.
+    // ear's bounding box. In single precision a point can pass an edge's test while on the wrong
+    // side of its line only within about 3·2⁻²⁴ × its distance from the edge's start. A point that
+    // far outside an ear whose angles all have a sine of at least SliverSine is outside some edge's
+    // line by at least SliverSine / 2 / (1 + √2 / Margin) ≈ 3·10⁻⁶ × that distance, some twenty
+    // times more, so it fails in single precision too. Thinner ears, microscopic ones and polygons
+    // with huge or non-finite coordinates take the full scan.
     const double Margin = 0.05;
     const double SliverSine = 2e-4;
     const double SmallestSide = 1e-15;
