@@ -21,6 +21,28 @@ public static class HudBuilder
             hearts.Add(heart.GameObject);
         }
 
+        var meterBack = UIFactory.CreatePanel(canvas.Transform, "LandMeter", new Color(0.08f, 0.1f, 0.2f, 0.55f), 18f);
+        meterBack.raycastTarget = false;
+        meterBack.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(340f, 44f), new Vector2(0.5f, 1f));
+        var meterFill = UIFactory.CreateImage(meterBack.Transform, "Fill", null, Color.FromHex("#4CC9F0"));
+        meterFill.raycastTarget = false;
+        meterFill.cornerRadius = 14f;
+        meterFill.type = ImageType.Filled;
+        meterFill.fillMethod = FillMethod.Horizontal;
+        meterFill.fillAmount = 0f;
+        meterFill.rectTransform.Stretch(5f);
+        var meterText = UIFactory.CreateText(meterBack.Transform, "Label", "", 22f, Color.white);
+        meterText.bold = true;
+        meterText.shadowColor = new Color(0f, 0f, 0f, 0.5f);
+        meterText.rectTransform.Stretch();
+        var player = characters.FirstOrDefault(c => c is PlayerMovement);
+        meterBack.GameObject.AddComponent<LandMeter>(m =>
+        {
+            m.player = player;
+            m.fill = meterFill;
+            m.label = meterText;
+        });
+
         var labels = new List<GameObject>();
         foreach (var c in characters)
         {
