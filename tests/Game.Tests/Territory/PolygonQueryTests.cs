@@ -92,4 +92,18 @@ public class PolygonQueryTests
         Assert.Equal(expected, TerritoryGeometry.GetClosestAreaVertice(vertices.ToList(), from));
         Assert.Equal(expected, PlainGeometry.ClosestVertex(vertices.ToList(), from));
     }
+
+    [Fact]
+    public void Vector_length_rounds_as_the_left_to_right_sum_of_squares()
+    {
+        // The nearest-vertex distance is documented as √((dx·dx + dy·dy) + dz·dz) in single
+        // precision; System.Numerics must keep that order on this machine.
+        var random = new Random(11);
+        for (int i = 0; i < 100_000; i++)
+        {
+            var d = new Vector3(random.NextSingle() * 60 - 30, random.NextSingle() * 2 - 1, random.NextSingle() * 60 - 30) * MathF.Pow(10, random.Next(-3, 4));
+            float plain = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+            Assert.Equal(BitConverter.SingleToInt32Bits(plain), BitConverter.SingleToInt32Bits(d.Length()));
+        }
+    }
 }
