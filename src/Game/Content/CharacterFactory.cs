@@ -23,8 +23,6 @@ public static class CharacterFactory
 
         var trigger = root.AddComponent<SphereCollider>();
         trigger.radius = layout.CharacterRadius;
-        trigger.center = new Vector3(0f, 0f, 0f);
-        trigger.IsTrigger = true;
 
         root.AddComponent<MeshFilter>().sharedMesh = RingMesh.Value;
         root.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Unlit, color, name + " ring");

@@ -12,11 +12,7 @@ public static class GamePlayScene
     /// <summary>The layout the registered scene builds; tests and benchmarks may swap it.</summary>
     public static LevelLayout Layout { get; set; } = new();
 
-    public static void Register()
-    {
-        Effects.Register();
-        SceneManager.Register(Name, () => Build(Layout));
-    }
+    public static void Register() => SceneManager.Register(Name, () => Build(Layout));
 
     public static void Build(LevelLayout layout)
     {
@@ -49,7 +45,7 @@ public static class GamePlayScene
             characters.Add(BuildCharacter<EnemyMovement>(spec, layout, rank--));
 
         GrassFieldBuilder.Build(layout);
-        var camera = BuildCamera(layout, player.Transform);
+        BuildCamera(layout, player.Transform);
         var hud = HudBuilder.Build(characters);
 
         player.HeartSprites = hud.Hearts;
@@ -59,18 +55,15 @@ public static class GamePlayScene
         manager.NameShowText = hud.NameLabels;
 
         foreach (var c in characters) c.GameObject.SetActive(true);
+        // The manager wakes before its child menu, which registers with it.
         level.SetActive(true);
-        // _GameManager registers itself on Awake; the in-level menu needs it registered first.
-        menu.GameObject.SetActive(true);
 
-        var shim = new GameObject("LevelStart").AddComponent<LevelStartShim>(s =>
+        new GameObject("LevelStart").AddComponent<LevelStartShim>(s =>
         {
             s.delay = layout.AutoStartDelay;
             s.player = player;
             s.lossBanner = hud.LossBanner;
         });
-        _ = shim;
-        _ = camera;
     }
 
     /// <summary>

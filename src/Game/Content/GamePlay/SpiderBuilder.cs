@@ -21,7 +21,6 @@ public static class SpiderBuilder
         root.Transform.Position = route[0] + new Vector3(0.5f, 0f, 0.5f);
         var trigger = root.AddComponent<SphereCollider>();
         trigger.radius = 0.6f;
-        trigger.center = new Vector3(0f, 0f, 0f);
 
         var bodyMat = new Material(ShaderKind.Lit, Color.FromHex("#2B2D42"), "Spider body");
         var legMat = new Material(ShaderKind.Lit, Color.FromHex("#1B1C2B"), "Spider leg");
