@@ -86,7 +86,23 @@ public static class Engine
         Log.Error($"{owner.GetType().Name}.{where} on '{name}' threw {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
     }
 
-    /// <summary>Forgets every object, scene, resource and clock value: a fresh engine (tests, restarts).</summary>
+    static readonly List<Action> resetHandlers = [];
+
+    /// <summary>
+    /// Registers process-wide state that lives outside the engine (the game's singletons and
+    /// statics) so that <see cref="Reset"/> resets it too. Registrations last for the process; the
+    /// same handler registered twice runs once.
+    /// </summary>
+    public static void OnReset(Action reset)
+    {
+        lock (resetHandlers)
+            if (!resetHandlers.Contains(reset)) resetHandlers.Add(reset);
+    }
+
+    /// <summary>
+    /// Forgets every object, scene, resource, clock value and platform service, then runs the
+    /// registered reset handlers: a fresh engine and game (tests, restarts).
+    /// </summary>
     public static void Reset()
     {
         World = new World();
@@ -100,5 +116,9 @@ public static class Engine
         Resources.Reset();
         Application.Reset();
         GameRandom.Reset();
+        Services.Reset();
+        Action[] handlers;
+        lock (resetHandlers) handlers = [.. resetHandlers];
+        foreach (var h in handlers) h();
     }
 }

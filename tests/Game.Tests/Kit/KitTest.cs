@@ -23,21 +23,10 @@ public abstract class KitTest : IDisposable
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(ResourceDir);
         Host = new HeadlessHost();
-        ResetKit();
         Application.persistentDataPath = DataDir;
         Resources.DataRoot = ResourceDir;
         Log.Quiet = true;
         Logs = Log.Capture();
-    }
-
-    static void ResetKit()
-    {
-        QuorSettings.Reset();
-        SharedUtils.Reset();
-        SaveData.Instance = null;
-        Quor_SaveSystem.BeforeReplace = null;
-        FadeSystem.Reset();
-        GameManager.Reset();
     }
 
     /// <summary>Ships a settings asset with this JSON text (in the test's resource folder).</summary>
@@ -55,7 +44,6 @@ public abstract class KitTest : IDisposable
     {
         Log.StopCapture();
         Engine.Reset();
-        ResetKit();
         try { Directory.Delete(Path.GetDirectoryName(DataDir)!, true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

@@ -1,0 +1,19 @@
+namespace TurfGuess.Platform;
+
+/// <summary>
+/// The one registry of platform services (link opener, share sheet, review prompt, notifications,
+/// HTTP ...). Each service is an interface in <c>src/Platform</c>; the desktop backend installs its
+/// implementations at start-up, tests install fakes, and <see cref="Engine.Reset"/> puts the
+/// defaults back. Defaults work headless and never touch the desktop or the network.
+/// </summary>
+/// <remarks>
+/// Add a service as one property here with a safe default, and one line in <see cref="Reset"/>.
+/// Callers read the property at the moment of use, so a replaced implementation takes effect at once.
+/// </remarks>
+public static class Services
+{
+    /// <summary>Restores every service to its default.</summary>
+    public static void Reset()
+    {
+    }
+}
