@@ -87,6 +87,7 @@ public static class GameRunner
             Antialias = o.Antialias,
         });
         Engine.Backend = backend;
+        DesktopServices.Install();
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();
