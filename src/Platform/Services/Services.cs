@@ -12,8 +12,12 @@ namespace TurfGuess.Platform;
 /// </remarks>
 public static class Services
 {
+    /// <summary>HTTP. The default fails every request at once; the game runner installs <see cref="HttpWebClient"/>.</summary>
+    public static IWebClient Web { get; set; } = OfflineWebClient.Instance;
+
     /// <summary>Restores every service to its default.</summary>
     public static void Reset()
     {
+        Web = OfflineWebClient.Instance;
     }
 }
