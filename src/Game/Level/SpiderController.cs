@@ -93,7 +93,7 @@ public class SpiderController : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer != TerritoryContent.TrailLayer) return;
+        if (other.GameObject.Layer != GameLayers.Trail) return;
         characterArea = other.Transform.Parent?.GetComponent<CharacterArea>();
         if (!FollowPlayer) return;
         var c = characterArea?.character;

@@ -4,10 +4,6 @@ using VeltraneInteractive.QuorKit.GamePlay;
 
 public partial class Character
 {
-    /// <summary>Eliminations a character survives; the next one loses the level.</summary>
-    const int ChancesBeforeLoss = 3;
-
-    const float RespawnDelay = 2f;
     const float EffectLifetime = 2f;
 
     protected override void OnTriggerEnter(Collider other)
@@ -18,7 +14,7 @@ public partial class Character
         if (otherArea is not null && otherArea != area && otherArea.character is not null && !attackedCharacters.Contains(otherArea.character))
             attackedCharacters.Add(otherArea.character);
 
-        if (go.Layer == TerritoryContent.TrailLayer && !isHit)
+        if (go.Layer == GameLayers.Trail && !isHit)
         {
             isHit = true;
             HitParticle(Transform);
@@ -94,7 +90,7 @@ public partial class Character
         OnetimeCall = false;
         if (this is PlayerMovement) LevelStats.PlayerEliminations++;
         else LevelStats.RivalEliminations++;
-        if (Chances >= ChancesBeforeLoss && this is not PlayerMovement)
+        if (Chances >= rules.Lives && this is not PlayerMovement)
         {
             // A rival out of chances leaves the game; only the player's last life decides the level.
             if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(false);
@@ -103,7 +99,7 @@ public partial class Character
             LevelStats.RivalsOut++;
             Log.Info($"'{characterName}' is out of chances and leaves the level.");
         }
-        else if (Chances >= ChancesBeforeLoss)
+        else if (Chances >= rules.Lives)
         {
             Log.Info($"'{characterName}' is out of chances: the level is lost (R restarts it).");
             LevelStats.Losses++;
@@ -116,7 +112,7 @@ public partial class Character
             if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(false);
             speed = 0f;
             IsPressed = false;
-            Invoke(nameof(resetAreaplayer_), RespawnDelay);
+            Invoke(nameof(resetAreaplayer_), rules.RespawnDelay);
             if (HeartSprites is not null && Chances < HeartSprites.Count && HeartSprites[Chances].IsAlive())
                 HeartSprites[Chances].SetActive(false);
         }
@@ -133,7 +129,7 @@ public partial class Character
         }
         if (SphereShape is not null) SphereShape.LocalScale = Vector3.One;
         if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(true);
-        speed = 3f;
+        speed = rules.RespawnSpeed;
         OnetimeCall = true;
     }
 

@@ -7,13 +7,13 @@ public static class HudBuilder
 {
     public sealed record Hud(Canvas Canvas, List<GameObject> Hearts, List<GameObject> NameLabels, GameObject GuessButton, GameObject LossBanner, GameObject GameOverPanel);
 
-    public static Hud Build(IReadOnlyList<Character> characters)
+    public static Hud Build(IReadOnlyList<Character> characters, LevelRules rules)
     {
         var canvas = UIFactory.CreateCanvas("LevelCanvas", sortingOrder: 10);
 
         var heartSprite = new Sprite(ProceduralImages.Heart(), "Heart");
         var hearts = new List<GameObject>();
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < rules.Lives; i++)
         {
             var heart = UIFactory.CreateImage(canvas.Transform, "Heart" + i, heartSprite);
             heart.raycastTarget = false;
@@ -39,6 +39,7 @@ public static class HudBuilder
         meterBack.GameObject.AddComponent<LandMeter>(m =>
         {
             m.player = player;
+            m.goal = rules.GuessThreshold;
             m.fill = meterFill;
             m.label = meterText;
         });
