@@ -65,8 +65,8 @@ public sealed class SplashScreenTests : KitTest
     [Fact]
     public void Without_a_logo_resource_the_splash_image_stays_empty_and_the_hand_over_still_happens()
     {
-        ShipSettings("""{ "Platform": 7 }""");
-        Resources.Register("VeltraneInteractive/BrandLogo/Quillamy", () => null);
+        // The shipped brand's logo resource is missing.
+        Resources.Register("VeltraneInteractive/BrandLogo/" + QuorSettings.GetBrand(), () => null);
         Host.LoadScene(SplashScene.Name);
         Host.Step();
         var logo = GameObject.Find("BrandLogo")!.GetComponent<Image>()!;
