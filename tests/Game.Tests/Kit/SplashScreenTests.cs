@@ -65,8 +65,8 @@ public sealed class SplashScreenTests : KitTest
     [Fact]
     public void Without_a_logo_resource_the_splash_image_stays_empty_and_the_hand_over_still_happens()
     {
-        // The shipped brand's logo resource is missing.
-        Resources.Register("VeltraneInteractive/BrandLogo/" + QuorSettings.GetBrand(), () => null);
+        foreach (var brand in Enum.GetValues<VeltraneInteractive.Shared.Brands>())
+            Resources.Register("VeltraneInteractive/BrandLogo/" + brand, () => null);
         Host.LoadScene(SplashScene.Name);
         Host.Step();
         var logo = GameObject.Find("BrandLogo")!.GetComponent<Image>()!;
