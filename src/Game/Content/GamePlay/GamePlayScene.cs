@@ -16,6 +16,7 @@ public static class GamePlayScene
 
     public static void Build(LevelLayout layout)
     {
+        PersistentObjects.Ensure();
         SetUpContacts();
         Effects.Register();
 
@@ -50,6 +51,8 @@ public static class GamePlayScene
 
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
+        // The pictures to guess lie on the ground under the middle of the grass field.
+        QuizBuilder.Build(layout, hud.GuessButton);
         player.spiderController = spiders.ToArray();
         menu.gameOver = hud.GameOverPanel;
         manager.NameShowText = hud.NameLabels;
