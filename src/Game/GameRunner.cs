@@ -36,22 +36,16 @@ public static class GameRunner
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
         SplashScene.Register();
+        LoadingScene.Register();
         PictureGalleryScene.Register();
         if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
     }
 
     static void LoadFirstScene(LaunchOptions o)
     {
-        StartKit();
         SceneManager.LoadImmediately(o.Scene);
         if (o.Autoplay && o.Scene == GamePlayScene.Name) AutoplayBot.Attach();
     }
-
-    /// <summary>
-    /// The kit's start-up before the first scene: creates or loads the progress file. Belongs to
-    /// the splash scene's start once there is one.
-    /// </summary>
-    static void StartKit() => GameManager.Instance.InitializeGame();
 
     static int RunHeadless(LaunchOptions o)
     {

@@ -74,13 +74,7 @@ public sealed class AsyncOperation : IAsyncWait
     internal void Unstage()
     {
         if (!holder.IsAlive()) return;
-        var built = holder!.Transform.children.ToArray();
-        foreach (var t in built)
-        {
-            if (t.GameObject.IsDestroyed) continue;
-            t.SetParent(null, worldPositionStays: false);
-            t.GameObject.SceneName = SceneName;
-        }
+        holder!.Transform.ReleaseChildrenToRoot(SceneName);
         EngineObject.Destroy(holder);
         holder = null;
     }

@@ -12,9 +12,19 @@ public static class GamePlayScene
     /// <summary>The layout the registered scene builds; tests and benchmarks may swap it.</summary>
     public static LevelLayout Layout { get; set; } = new();
 
-    public static void Register() => SceneManager.Register(Name, () => Build(Layout));
+    /// <summary>Registered in steps, so the loading scene builds the level over several frames.</summary>
+    public static void Register() => SceneManager.RegisterSteps(Name, () => BuildSteps(Layout));
 
     public static void Build(LevelLayout layout)
+    {
+        foreach (var _ in BuildSteps(layout)) { }
+    }
+
+    /// <summary>
+    /// Builds the level in pieces, yielding the fraction done after each. Nothing here may rely on
+    /// a behaviour having woken: a background load holds every object asleep until activation.
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(LevelLayout layout)
     {
         PersistentObjects.Ensure();
         SetUpContacts();
@@ -28,6 +38,7 @@ public static class GamePlayScene
         var menu = menuHolder.AddComponent<MainMenu>();
 
         ArenaBuilder.Build(layout);
+        yield return 0.15f;
 
         var joystick = new GameObject("Joystick");
         joystick.AddComponent<Joystick>();
@@ -39,15 +50,20 @@ public static class GamePlayScene
         var spiders = new List<SpiderController>();
         for (var i = 0; i < layout.SpiderRoutes.Count; i++)
             spiders.Add(SpiderBuilder.Build("Spider" + (i + 1), layout.SpiderRoutes[i], player.GameObject));
+        yield return 0.3f;
 
         var characters = new List<Character> { player };
         var rank = specs.Count - 1;
         foreach (var spec in specs.Where(s => !s.IsPlayer))
             characters.Add(BuildCharacter<EnemyMovement>(spec, layout, rank--));
+        yield return 0.45f;
 
-        GrassFieldBuilder.Build(layout);
+        // The tufts are most of the level's objects: laid over several steps.
+        foreach (var laid in GrassFieldBuilder.BuildSteps(layout, _ => { }))
+            yield return 0.45f + 0.3f * laid;
         BuildCamera(layout, player.Transform);
         var hud = HudBuilder.Build(characters, layout.Rules);
+        yield return 0.85f;
 
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
