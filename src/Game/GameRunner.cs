@@ -41,6 +41,7 @@ public static class GameRunner
     {
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
+        SplashScene.Register();
     }
 
     static void LoadFirstScene(LaunchOptions o)
