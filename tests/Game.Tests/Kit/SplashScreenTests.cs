@@ -65,7 +65,8 @@ public sealed class SplashScreenTests : KitTest
     [Fact]
     public void Without_a_logo_resource_the_splash_image_stays_empty_and_the_hand_over_still_happens()
     {
-        ShipSettings("""{ "Platform": 7 }""");
+        // An unknown store (the asset refuses one, so set in memory) has the brand whose logo is missing here.
+        QuorSettings.Instance.Platform = (VeltraneInteractive.Shared.Platforms)7;
         Resources.Register("VeltraneInteractive/BrandLogo/Quillamy", () => null);
         Host.LoadScene(SplashScene.Name);
         Host.Step();
