@@ -11,6 +11,15 @@ public partial class Character
     /// <summary>The common per-frame logic: clamp, inside test, trail, capture, guess button, boost.</summary>
     protected override void Update()
     {
+        // Eliminated (until the respawn): no clamp, no trail, no capture; the boost still switches
+        // off so the spiders stop hunting a trail that is gone.
+        if (isHit)
+        {
+            UpdateGuessButton();
+            UpdateBoost();
+            return;
+        }
+
         var p = Transform.Position;
         if (p.Length() > clampPosition)
             Transform.Position = Vector3.Normalize(p) * clampPosition;
@@ -137,7 +146,7 @@ public partial class Character
     /// <summary>The physics-step drive, on only while the pointer gate holds it on.</summary>
     protected override void FixedUpdate()
     {
-        if (!IsPressed) return;
+        if (!IsPressed || isHit) return;
         GetInput();
         movementHandled();
     }
