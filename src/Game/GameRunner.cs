@@ -34,6 +34,8 @@ public static class GameRunner
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
         SplashScene.Register();
+        PictureGalleryScene.Register();
+        if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
     }
 
     static void LoadFirstScene(LaunchOptions o)
