@@ -25,6 +25,7 @@ public static class GameState
         GameManager.Reset();
         LevelStats.Reset();
         _GameManager.gm = null;
+        GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();
     }
 }
