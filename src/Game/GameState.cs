@@ -25,5 +25,7 @@ public static class GameState
         GameManager.Reset();
         LevelStats.Reset();
         _GameManager.gm = null;
+        Quor_InterfaceController.Reset();
+        PlayStats.Reset();
     }
 }

@@ -12,8 +12,12 @@ namespace TurfGuess.Platform;
 /// </remarks>
 public static class Services
 {
+    /// <summary>The store review request; the desktop shows a small card in the window.</summary>
+    public static IReviewPrompt ReviewPrompt { get; set; } = new HeadlessReviewPrompt();
+
     /// <summary>Restores every service to its default.</summary>
     public static void Reset()
     {
+        ReviewPrompt = new HeadlessReviewPrompt();
     }
 }

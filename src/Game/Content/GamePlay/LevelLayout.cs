@@ -63,7 +63,4 @@ public sealed record LevelLayout
     /// <summary>Camera offset from the player and its fixed angles.</summary>
     public Vector3 CameraOffset { get; init; } = new(0f, 21f, -13f);
     public Vector3 CameraAngles { get; init; } = new(58f, 0f, 0f);
-
-    /// <summary>Seconds after loading at which play starts, until the start counter exists.</summary>
-    public float AutoStartDelay { get; init; } = 1f;
 }
