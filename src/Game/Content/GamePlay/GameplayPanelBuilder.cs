@@ -18,6 +18,7 @@ public static class GameplayPanelBuilder
     public static GameplayPanel Build(GameObject panel, Character player)
     {
         var gc = panel.AddComponent<Quor_GamePlay>(c => Configure(c, player));
+        panel.AddComponent<ScoreKeeper>();
 
         var hud = UIFactory.CreateCanvas("GameplayHudCanvas", sortingOrder: 12);
         hud.Transform.SetParent(panel.Transform, false);
