@@ -3,6 +3,7 @@ using System.Globalization;
 using TurfGuess.Content.Demo;
 using TurfGuess.Platform;
 using TurfGuess.Platform.Desktop;
+using VeltraneInteractive.QuorKit.GamePlay;
 
 namespace TurfGuess;
 
@@ -19,6 +20,8 @@ public static class GameRunner
     {
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
+        Services.Web = new HttpWebClient();
+        ProjectServerAddresses.SetOverride(o.ProjectServer);
         RegisterScenes(o);
         if (!SceneManager.IsRegistered(o.Scene))
         {
@@ -32,13 +35,23 @@ public static class GameRunner
     {
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
+        SplashScene.Register();
+        PictureGalleryScene.Register();
+        if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
     }
 
     static void LoadFirstScene(LaunchOptions o)
     {
+        StartKit();
         SceneManager.LoadImmediately(o.Scene);
         if (o.Autoplay && o.Scene == GamePlayScene.Name) AutoplayBot.Attach();
     }
+
+    /// <summary>
+    /// The kit's start-up before the first scene: creates or loads the progress file. Belongs to
+    /// the splash scene's start once there is one.
+    /// </summary>
+    static void StartKit() => GameManager.Instance.InitializeGame();
 
     static int RunHeadless(LaunchOptions o)
     {
@@ -79,6 +92,7 @@ public static class GameRunner
             Antialias = o.Antialias,
         });
         Engine.Backend = backend;
+        DesktopServices.Install();
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();

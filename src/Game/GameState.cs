@@ -27,5 +27,6 @@ public static class GameState
         _GameManager.gm = null;
         Quor_InterfaceController.Reset();
         PlayStats.Reset();
+        ProjectServerAddresses.Reset();
     }
 }

@@ -9,7 +9,7 @@ namespace TurfGuess;
 public sealed record LaunchOptions
 {
     /// <summary>The scene the game opens with; the one place that decides it.</summary>
-    public const string DefaultScene = "GamePlay";
+    public const string DefaultScene = "SplashScreen";
 
     /// <summary>What --stress opens when no scene is named.</summary>
     public const string StressScene = "Demo";
@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>A project-server base address for this run (TURFGUESS_PROJECT_SERVER), instead of the settings'.</summary>
+    public string? ProjectServer { get; init; }
     public bool Headless { get; init; }
     public int? Seed { get; init; }
     public bool Stress { get; init; }
@@ -34,6 +37,9 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     public string Scene { get; init; } = DefaultScene;
 
+    /// <summary>The question the level opens on (for screenshots); the saved progress is left as it is.</summary>
+    public int? Question { get; init; }
+
     public const string Usage = """
         Usage: TurfGuess [options]
           --frames N          quit after N frames (prints the average frame time)
@@ -43,7 +49,8 @@ public sealed record LaunchOptions
           --data-dir DIR      persistent data folder (or set TURFGUESS_DATA_DIR)
           --headless          no window, no audio: fixed 60 Hz steps, for soak runs and benchmarks
           --seed N            seed the game's random numbers
-          --scene NAME        open another registered scene (GamePlay, Demo)
+          --scene NAME        open another registered scene (SplashScreen, GamePlay, Pictures, Demo)
+          --question N        open the level on picture N (counted from 0) without changing the progress
           --autoplay          a bot plays the level; with --headless prints the level's figures
           --stress            the demonstration at the level's worst case (implies --uncapped)
           --uncapped          no frame cap
@@ -55,7 +62,7 @@ public sealed record LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
-        var o = new LaunchOptions { DataDir = NonEmpty(env("TURFGUESS_DATA_DIR")) };
+        var o = new LaunchOptions { DataDir = NonEmpty(env("TURFGUESS_DATA_DIR")), ProjectServer = NonEmpty(env("TURFGUESS_PROJECT_SERVER")) };
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -74,6 +81,7 @@ public sealed record LaunchOptions
                 "--headless" => o with { Headless = true },
                 "--seed" => o with { Seed = Int(a, Value()) },
                 "--scene" => o with { Scene = Value() },
+                "--question" => o with { Question = NonNegativeInt(a, Value()) },
                 "--autoplay" => o with { Autoplay = true },
                 "--stress" => o with { Stress = true, Uncapped = true },
                 "--uncapped" => o with { Uncapped = true },
@@ -100,6 +108,12 @@ public sealed record LaunchOptions
     {
         var n = Int(name, v);
         return n > 0 ? n : throw new ArgumentException($"{name} needs a number above 0, not '{v}'.");
+    }
+
+    static int NonNegativeInt(string name, string v)
+    {
+        var n = Int(name, v);
+        return n >= 0 ? n : throw new ArgumentException($"{name} needs a number of 0 or more, not '{v}'.");
     }
 
     static LaunchOptions WithSize(LaunchOptions o, string v)

@@ -73,7 +73,7 @@ public class AutoplayBot : Behaviour
             player = null;
             return;
         }
-        if (!gm!.isGameStarted || player!.isHit || player.Chances > 3)
+        if (!gm!.isGameStarted || player!.isHit || player.Chances > player.rules.Lives)
         {
             Release();
             return;

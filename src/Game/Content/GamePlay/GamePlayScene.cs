@@ -17,6 +17,7 @@ public static class GamePlayScene
 
     public static void Build(LevelLayout layout)
     {
+        PersistentObjects.Ensure();
         SetUpContacts();
         Effects.Register();
 
@@ -47,12 +48,14 @@ public static class GamePlayScene
 
         GrassFieldBuilder.Build(layout);
         BuildCamera(layout, player.Transform);
-        var hud = HudBuilder.Build(characters);
+        var hud = HudBuilder.Build(characters, layout.Rules);
 
         var panels = ScenePanels.Build(hud.Canvas, player);
 
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
+        // The pictures to guess lie on the ground under the middle of the grass field.
+        QuizBuilder.Build(layout, hud.GuessButton);
         player.spiderController = spiders.ToArray();
         manager.NameShowText = hud.NameLabels;
         // The level's own game-over panel is the kit's loss dialogue.
@@ -119,8 +122,8 @@ public static class GamePlayScene
     /// </summary>
     static void SetUpContacts()
     {
-        const int grass = GrassFieldBuilder.GrassLayer, field = GrassFieldBuilder.FieldLayer;
-        const int trail = TerritoryContent.TrailLayer, territory = TerritoryContent.TerritoryLayer, spider = SpiderBuilder.SpiderLayer;
+        const int grass = GameLayers.Grass, field = GameLayers.GrassField;
+        const int trail = GameLayers.Trail, territory = GameLayers.Territory, spider = GameLayers.Spider;
         Physics.IgnoreLayerCollision(grass, grass);
         Physics.IgnoreLayerCollision(grass, trail);
         Physics.IgnoreLayerCollision(grass, spider);

@@ -10,6 +10,9 @@ public sealed record CharacterSpec(string Name, Color Color, float StartAngleDeg
 /// </summary>
 public sealed record LevelLayout
 {
+    /// <summary>The rule numbers: lives, guess threshold, speeds, respawn.</summary>
+    public LevelRules Rules { get; init; } = LevelRules.Default;
+
     /// <summary>Arena radius; characters are held inside it.</summary>
     public float ArenaRadius { get; init; } = 25f;
 
@@ -63,4 +66,7 @@ public sealed record LevelLayout
     /// <summary>Camera offset from the player and its fixed angles.</summary>
     public Vector3 CameraOffset { get; init; } = new(0f, 21f, -13f);
     public Vector3 CameraAngles { get; init; } = new(58f, 0f, 0f);
+
+    /// <summary>The question to show instead of the saved one (screenshots); null plays the saved one.</summary>
+    public int? Question { get; init; }
 }
