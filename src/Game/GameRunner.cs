@@ -44,7 +44,8 @@ public static class GameRunner
     {
         StartKit();
         SceneManager.LoadImmediately(o.Scene);
-        if (o.Autoplay && o.Scene == GamePlayScene.Name) AutoplayBot.Attach();
+        // The bot joins every "GamePlay" load, also one the splash leads to.
+        if (o.Autoplay) AutoplayBot.Attach();
     }
 
     /// <summary>
@@ -58,7 +59,7 @@ public static class GameRunner
         Engine.Backend = new HeadlessBackend();
         LoadFirstScene(o);
         var frames = o.Frames > 0 ? o.Frames : DefaultHeadlessFrames;
-        if (o.Scene == GamePlayScene.Name)
+        if (o.Scene == GamePlayScene.Name || o.Autoplay)
         {
             var (figures, ran, mean) = HeadlessLevelRun.Measure(frames);
             Console.WriteLine(figures);

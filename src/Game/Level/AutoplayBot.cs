@@ -37,7 +37,7 @@ public class AutoplayBot : Behaviour
     /// <summary>Puts a bot in the loaded level and in every level loaded after it (restarts).</summary>
     public static void Attach()
     {
-        Spawn();
+        if (SceneManager.GetActiveScene().name == GamePlayScene.Name) Spawn();
         SceneManager.sceneLoaded -= OnSceneLoaded;
         SceneManager.sceneLoaded += OnSceneLoaded;
     }

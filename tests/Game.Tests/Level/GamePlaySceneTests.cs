@@ -28,4 +28,28 @@ public class GamePlaySceneTests
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void A_new_host_ends_the_previous_level_and_every_game_static()
+    {
+        var host = new HeadlessHost(frameDelta: 0.02f);
+        GamePlayScene.Layout = new LevelLayout { SpiderRoutes = [] };
+        GamePlayScene.Register();
+        host.LoadScene(GamePlayScene.Name);
+        host.StepSeconds(1.2f);
+        var manager = _GameManager.gm!;
+        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        var kit = GameManager.Instance;
+        player.Die();
+        Assert.True(LevelStats.PlayerEliminations > 0);
+
+        _ = new HeadlessHost();
+
+        Assert.False(manager.IsAlive());
+        Assert.False(player);
+        Assert.Null(_GameManager.gm);
+        Assert.NotSame(kit, GameManager.Instance);
+        Assert.Equal(0, LevelStats.PlayerEliminations);
+        Assert.Equal(new LevelLayout().SpiderRoutes.Count, GamePlayScene.Layout.SpiderRoutes.Count);
+    }
 }
