@@ -32,6 +32,7 @@ public static class GameRunner
     {
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
+        UiGalleryScene.Register();
     }
 
     static void LoadFirstScene(LaunchOptions o)

@@ -25,5 +25,6 @@ public static class GameState
         GameManager.Reset();
         LevelStats.Reset();
         _GameManager.gm = null;
+        UiKit.Reset();
     }
 }
