@@ -3,6 +3,7 @@ using System.Globalization;
 using TurfGuess.Content.Demo;
 using TurfGuess.Platform;
 using TurfGuess.Platform.Desktop;
+using VeltraneInteractive.QuorKit.GamePlay;
 
 namespace TurfGuess;
 
@@ -32,14 +33,22 @@ public static class GameRunner
     {
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
+        SplashScene.Register();
         UiGalleryScene.Register();
     }
 
     static void LoadFirstScene(LaunchOptions o)
     {
+        StartKit();
         SceneManager.LoadImmediately(o.Scene);
         if (o.Autoplay && o.Scene == GamePlayScene.Name) AutoplayBot.Attach();
     }
+
+    /// <summary>
+    /// The kit's start-up before the first scene: creates or loads the progress file. Belongs to
+    /// the splash scene's start once there is one.
+    /// </summary>
+    static void StartKit() => GameManager.Instance.InitializeGame();
 
     static int RunHeadless(LaunchOptions o)
     {
@@ -80,6 +89,7 @@ public static class GameRunner
             Antialias = o.Antialias,
         });
         Engine.Backend = backend;
+        DesktopServices.Install();
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();

@@ -9,7 +9,7 @@ namespace TurfGuess;
 public sealed record LaunchOptions
 {
     /// <summary>The scene the game opens with; the one place that decides it.</summary>
-    public const string DefaultScene = "GamePlay";
+    public const string DefaultScene = "SplashScreen";
 
     /// <summary>What --stress opens when no scene is named.</summary>
     public const string StressScene = "Demo";
@@ -43,7 +43,7 @@ public sealed record LaunchOptions
           --data-dir DIR      persistent data folder (or set TURFGUESS_DATA_DIR)
           --headless          no window, no audio: fixed 60 Hz steps, for soak runs and benchmarks
           --seed N            seed the game's random numbers
-          --scene NAME        open another registered scene (GamePlay, Demo)
+          --scene NAME        open another registered scene (SplashScreen, GamePlay, Demo)
           --autoplay          a bot plays the level; with --headless prints the level's figures
           --stress            the demonstration at the level's worst case (implies --uncapped)
           --uncapped          no frame cap

@@ -48,6 +48,7 @@ public static class CharacterFactory
             c.characterName = name;
             c.color = color;
             c.clampPosition = layout.ArenaRadius;
+            c.rules = layout.Rules;
             c.SphereShape = ball.Transform;
             c.material = new Material(ShaderKind.Territory, color, name + " territory");
             scene?.Invoke(c);

@@ -62,7 +62,7 @@ public class AutoplayBot : Behaviour
             return;
         }
 
-        if (player!.Chances > 3)
+        if (player!.Chances > player.rules.Lives)
         {
             Release();
             lostFor += Time.unscaledDeltaTime;

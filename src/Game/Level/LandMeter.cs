@@ -11,8 +11,8 @@ public class LandMeter : Behaviour
     public Image? fill;
     public Text? label;
 
-    /// <summary>The guess button shows above this many territory vertices.</summary>
-    public int goal = 200;
+    /// <summary>The guess button shows above this many territory vertices (the level's rules set it).</summary>
+    public int goal = LevelRules.Default.GuessThreshold;
 
     static readonly Color Growing = Color.FromHex("#4CC9F0");
     static readonly Color Ready = Color.FromHex("#FFD23F");

@@ -19,7 +19,7 @@ public class LevelStartShim : Behaviour
 
     protected override void Update()
     {
-        if (lossBanner.IsAlive() && player.IsAlive() && player!.Chances > 3 && !lossBanner!.ActiveSelf)
+        if (lossBanner.IsAlive() && player.IsAlive() && player!.Chances > player.rules.Lives && !lossBanner!.ActiveSelf)
             lossBanner.SetActive(true);
     }
 }

@@ -93,19 +93,14 @@ public class SpiderController : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer != TerritoryContent.TrailLayer) return;
+        if (other.GameObject.Layer != GameLayers.Trail) return;
         characterArea = other.Transform.Parent?.GetComponent<CharacterArea>();
         if (!FollowPlayer) return;
         var c = characterArea?.character;
         if (c is null || c.newAreaVertices.Count == 0 || c.isHit) return;
 
-        c.isHit = true;
-        c.HitParticle(HitPointAt(other));
         FollowPlayer = false;
-        c.ResetLine();
-        FindObjectOfType<CameraMovement>()?.cameraShake();
-        c.ScaleToZero();
-        c.Die();
+        c.Eliminate(HitPointAt(other));
     }
 
     GameObject? hitPoint;

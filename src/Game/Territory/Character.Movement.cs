@@ -3,15 +3,6 @@ using TurfGuess.Platform;
 
 public partial class Character
 {
-    /// <summary>Trail length above which the boost is on and the listed spiders hunt.</summary>
-    const int BoostTrailPoints = 100;
-
-    /// <summary>Territory size (vertices) above which the guess button shows.</summary>
-    const int GuessButtonVertices = 200;
-
-    const float NormalSpeed = 4f;
-    const float BoostSpeed = 8f;
-
     // PERF: the 2D forms are projected into reused buffers; the per-frame test allocates nothing.
     Vector2[] ownPolygon = Array.Empty<Vector2>();
     static Vector2[] attackedPolygon = Array.Empty<Vector2>();
@@ -20,6 +11,15 @@ public partial class Character
     /// <summary>The common per-frame logic: clamp, inside test, trail, capture, guess button, boost.</summary>
     protected override void Update()
     {
+        // Eliminated (until the respawn): no clamp, no trail, no capture; the boost still switches
+        // off so the spiders stop hunting a trail that is gone.
+        if (isHit)
+        {
+            UpdateGuessButton();
+            UpdateBoost();
+            return;
+        }
+
         var p = Transform.Position;
         if (p.Length() > clampPosition)
             Transform.Position = Vector3.Normalize(p) * clampPosition;
@@ -121,7 +121,7 @@ public partial class Character
     void UpdateGuessButton()
     {
         if (!AreaCharacter_ || !GuessButton.IsAlive()) return;
-        if (areaVertices.Count > GuessButtonVertices)
+        if (areaVertices.Count > rules.GuessThreshold)
         {
             GuessButton!.SetActive(true);
             AreaCharacter_ = false;
@@ -131,8 +131,8 @@ public partial class Character
 
     void UpdateBoost()
     {
-        var boosted = newAreaVertices.Count > BoostTrailPoints;
-        speed = boosted ? BoostSpeed : NormalSpeed;
+        var boosted = newAreaVertices.Count > rules.BoostTrailPoints;
+        speed = boosted ? rules.BoostSpeed : rules.NormalSpeed;
         if (BoostParticles.IsAlive()) BoostParticles!.SetActive(boosted);
         if (spiderController is null) return;
         foreach (var spider in spiderController)
@@ -146,7 +146,7 @@ public partial class Character
     /// <summary>The physics-step drive, on only while the pointer gate holds it on.</summary>
     protected override void FixedUpdate()
     {
-        if (!IsPressed) return;
+        if (!IsPressed || isHit) return;
         GetInput();
         movementHandled();
     }

@@ -18,6 +18,8 @@ public partial class Character : Behaviour
     public int startAreaPoints = 45;
     public float startAreaRadius = 3f;
     public float minPointDistance = 0.1f;
+    /// <summary>The level's rule numbers (lives, speeds, thresholds); the factory passes the layout's.</summary>
+    public LevelRules rules = LevelRules.Default;
     public CharacterArea? area;
     public GameObject? areaOutline;
     public List<Vector3> areaVertices = new();
@@ -26,7 +28,7 @@ public partial class Character : Behaviour
     public MeshFilter? areaFilter;
     MeshRenderer? areaOutlineMeshRend;
     MeshFilter? areaOutlineFilter;
-    public float speed = 2f;
+    public float speed;
     public float turnSpeed = 14f;
     public TrailRenderer? trail;
     public GameObject? trailCollidersHolder;
@@ -60,9 +62,10 @@ public partial class Character : Behaviour
     internal Rigidbody? Body => rb;
     internal Vector3 CurrentHeading => curDir;
 
-    /// <summary>Creation: find the body and the trail, tint trail and body.</summary>
+    /// <summary>Creation: the rules' speed, find the body and the trail, tint trail and body.</summary>
     protected override void Awake()
     {
+        speed = rules.NormalSpeed;
         rb = GetComponent<Rigidbody>();
         trail = Transform.Find("Trail")?.GetComponent<TrailRenderer>();
         if (trail is not null)
@@ -107,7 +110,7 @@ public partial class Character : Behaviour
         if (mask is not null) areaOutlineMeshRend.sharedMaterial = mask;
         else Log.Warning($"Material '{TerritoryContent.UnlitMask}' is missing; '{characterName}' keeps its own territory material.");
         areaOutlineMeshRend.material.color = new Color(0f, 0f, 0f, 1f);
-        areaOutline.Layer = TerritoryContent.TerritoryLayer;
+        areaOutline.Layer = GameLayers.Territory;
 
         var p = Transform.Position;
         var n = startAreaPoints;
@@ -123,7 +126,7 @@ public partial class Character : Behaviour
         trailCollidersHolder = new GameObject();
         trailCollidersHolder.Transform.SetParent(areaObject.Transform, worldPositionStays: true);
         trailCollidersHolder.Name = characterName + "TrailCollidersHolder";
-        trailCollidersHolder.Layer = TerritoryContent.TrailLayer;
+        trailCollidersHolder.Layer = GameLayers.Trail;
     }
 
     /// <summary>Rebuilds the territory mesh and puts the one mesh in the territory, its outline and its collider.</summary>

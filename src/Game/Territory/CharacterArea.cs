@@ -22,7 +22,7 @@ public class CharacterArea : Behaviour
             // Each territory draws its own copy of the mask material in its owner's colour.
             if (character is not null) rend.material.color = character.color;
         }
-        GameObject.Layer = TerritoryContent.TerritoryLayer;
+        GameObject.Layer = GameLayers.Territory;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -19,15 +19,6 @@ public class EnemyMovement : Character
     /// <summary>Radius of the disc random targets are drawn from.</summary>
     const float WanderRadius = 24.5f;
 
-    /// <summary>
-    /// How fast a rival turns toward its heading, degrees per second. Fast enough to loop back out of
-    /// a 2-unit excursion, slow enough to draw rounded loops rather than spikes.
-    /// </summary>
-    public float rivalTurnRate = 160f;
-
-    /// <summary>Rivals drive at this fraction of their speed as units per second.</summary>
-    public float rivalSpeedFactor = 1.1f;
-
     internal Vector3 TargetPosition => targetPos;
 
     protected override void Start()
@@ -67,9 +58,9 @@ public class EnemyMovement : Character
         if (heading.LengthSquared() > 1e-8f)
         {
             var want = MathX.LookRotation(heading, Vector3.UnitY);
-            rb.rotation = MathX.RotateTowards(rb.rotation, want, rivalTurnRate * Time.fixedDeltaTime);
+            rb.rotation = MathX.RotateTowards(rb.rotation, want, rules.RivalTurnRate * Time.fixedDeltaTime);
         }
-        var v = Transform.Forward * (speed * rivalSpeedFactor);
+        var v = Transform.Forward * (speed * rules.RivalSpeedFactor);
         rb.velocity = new Vector3(v.X, 0f, v.Z);
     }
 }

@@ -10,14 +10,15 @@ public class Lookat : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!Player.IsAlive())
+        // Gone, or out of play (a rival that left): the label goes with it.
+        if (!Player.IsAlive() || !Player!.ActiveInHierarchy)
         {
             GameObject.SetActive(false);
             return;
         }
         var cam = Camera.main;
         if (cam is null) return;
-        var screen = cam.WorldToScreenPoint(Player!.Transform.Position + OffsetPosition);
+        var screen = cam.WorldToScreenPoint(Player.Transform.Position + OffsetPosition);
         // A UI element is placed through its layout: pixels from the bottom-left, in canvas units.
         var rt = GetComponent<RectTransform>();
         var canvas = GetComponentInParent<Canvas>();

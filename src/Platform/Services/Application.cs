@@ -1,8 +1,6 @@
-using System.Diagnostics;
-
 namespace TurfGuess.Platform;
 
-/// <summary>Application-level services: identity, data folder, frame rate, quit, links.</summary>
+/// <summary>Application-level values and calls: identity, data folder, frame rate, quit, links.</summary>
 public static class Application
 {
     public const string CompanyName = "VeltraneInteractive";
@@ -36,37 +34,19 @@ public static class Application
 
     public static bool QuitRequested { get; private set; }
 
-    /// <summary>Raised by <see cref="OpenURL"/>; tests and the backend may replace the opener.</summary>
-    public static Func<string, bool> UrlOpener { get; set; } = OpenWithDesktop;
-
+    /// <summary>Ends the run after the current frame: the loop stops, the window closes, the process exits with 0.</summary>
     public static void Quit() => QuitRequested = true;
 
-    public static void OpenURL(string url)
+    /// <summary>Opens an http(s) link through <see cref="Services.LinkOpener"/>; anything else is refused with a warning.</summary>
+    public static void OpenURL(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Warning($"Not opening a link that is not http(s): {url}");
             return;
         }
-        if (!UrlOpener(uri.AbsoluteUri))
+        if (!Services.LinkOpener.Open(uri.AbsoluteUri))
             Log.Warning($"Could not open {uri.AbsoluteUri}");
-    }
-
-    static bool OpenWithDesktop(string url)
-    {
-        try
-        {
-            // No shell: the link is one argument to the desktop's opener.
-            var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(url);
-            using var p = Process.Start(psi);
-            return p != null;
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Link opener failed: {e.Message}");
-            return false;
-        }
     }
 
     static string DefaultDataPath()
@@ -87,6 +67,5 @@ public static class Application
         targetFrameRate = 60;
         dataPath = null;
         QuitRequested = false;
-        UrlOpener = OpenWithDesktop;
     }
 }

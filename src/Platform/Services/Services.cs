@@ -1,3 +1,5 @@
+using TurfGuess.Platform.UI;
+
 namespace TurfGuess.Platform;
 
 /// <summary>
@@ -12,8 +14,20 @@ namespace TurfGuess.Platform;
 /// </remarks>
 public static class Services
 {
+    /// <summary>Opens links; reached through <see cref="Application.OpenURL"/>, which checks them.</summary>
+    public static ILinkOpener LinkOpener { get; set; } = new HeadlessLinkOpener();
+
+    /// <summary>The system clipboard; in memory until the desktop installs its own.</summary>
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>The share sheet, drawn in the window (it copies to <see cref="Clipboard"/>).</summary>
+    public static IShareSheet ShareSheet { get; set; } = new InWindowShareSheet();
+
     /// <summary>Restores every service to its default.</summary>
     public static void Reset()
     {
+        LinkOpener = new HeadlessLinkOpener();
+        Clipboard = new MemoryClipboard();
+        ShareSheet = new InWindowShareSheet();
     }
 }

@@ -20,7 +20,7 @@ internal static class GameProcess
         return null;
     }
 
-    /// <summary>Runs a command; environment entries with a null value are removed.</summary>
+    /// <summary>Runs a command; environment entries with a null value are removed. The data folder is a temporary one unless the test names one.</summary>
     public static (int Code, string Out, string Err) Run(string file, IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 90)
     {
         var psi = new ProcessStartInfo(file)
@@ -31,6 +31,8 @@ internal static class GameProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // A launch writes the progress file: never into the real data folder of whoever runs the tests.
+        psi.Environment["TURFGUESS_DATA_DIR"] = Path.Combine(Path.GetTempPath(), $"turfguess-tests-data-{Environment.ProcessId}");
         if (env is not null)
             foreach (var (k, v) in env)
             {

@@ -41,6 +41,22 @@ public class WindowSmokeTests
     }
 
     [Fact]
+    public void A_launch_creates_the_progress_file_in_the_data_folder()
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"turfguess-launch-data-{Environment.ProcessId}");
+        try
+        {
+            var (code, stdout, stderr) = GameProcess.Run("dotnet", new[] { GameProcess.GameDll, "--headless", "--frames", "5", "--data-dir", data });
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            Assert.Contains("\"hashOfSaveData\"", File.ReadAllText(Path.Combine(data, "SavedGame.json")));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    [Fact]
     public void A_headless_run_steps_the_scene_and_reports_its_frame_time()
     {
         var (code, stdout, stderr) = GameProcess.Run("dotnet", new[] { GameProcess.GameDll, "--headless", "--scene", "Demo", "--frames", "30", "--seed", "7" });

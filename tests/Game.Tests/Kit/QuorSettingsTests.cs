@@ -1,3 +1,5 @@
+using System.Text.Json;
+using TurfGuess.Platform;
 using VeltraneInteractive.QuorKit.Settings;
 using VeltraneInteractive.Shared;
 
@@ -44,7 +46,6 @@ public sealed class QuorSettingsTests : KitTest
     [InlineData("{ not json")]  // unreadable
     [InlineData("[1, 2]")]      // JSON, but not a settings object
     [InlineData("null")]
-    [InlineData("{\"FadeSpeed\": \"fast\"}")]
     public void UnusableAssetFallsBackToFreshValuesSilently(string? json)
     {
         if (json != null) ShipSettings(json);
@@ -81,6 +82,32 @@ public sealed class QuorSettingsTests : KitTest
         Assert.Equal(Stage.PRODUCTION, QuorSettings.GetProjectStage());
         Assert.Equal(1.5f, QuorSettings.GetFadeSpeed());
         Assert.Equal("Not Fetched", QuorSettings.GetFacebookURL());
+    }
+
+    [Theory]
+    [InlineData("FadeSpeed", "\"fast\"")]
+    [InlineData("FadeSpeed", "0")]
+    [InlineData("FadeSpeed", "-2")]
+    [InlineData("FadeSpeed", "1e999")]
+    [InlineData("Platform", "9")]
+    [InlineData("ProjectOrientation", "\"Sideways\"")]
+    [InlineData("ProjectStage", "7")]
+    [InlineData("LockLevels", "null")]
+    [InlineData("PlayableLevels", "\"ten\"")]
+    [InlineData("ProjectData_Google", "{ \"ProjectName\": \"x\", \"Brand\": 99 }")]
+    [InlineData("AdPlacement", "[{ \"Use\": true, \"PlacementName\": 42, \"PlacementType\": 0 }]")]
+    [InlineData("AdPlacement", "[null]")]
+    public void ABadKeyKeepsItsDefaultAndTheOtherKeysWithOneWarningNamingIt(string key, string value)
+    {
+        ShipSettings($$"""{ "PauseTimeScale": 0.25, "{{key}}": {{value}}, "DefaultTimeScale": 2, "UserSignature": "sig" }""");
+        var s = QuorSettings.Instance;
+
+        Assert.Equal((0.25f, 2f, "sig"), (QuorSettings.GetPauseTimeScale(), QuorSettings.GetDefaultTimeScale(), QuorSettings.GetSignature()));
+        var field = typeof(QuorSettings).GetField(key, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)!;
+        Assert.Equal(JsonSerializer.Serialize(field.GetValue(new QuorSettings()), QuorSettings.JsonOptions), JsonSerializer.Serialize(field.GetValue(s), QuorSettings.JsonOptions));
+        var warning = Assert.Single(Logs);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"\"{key}\"", warning.Message);
     }
 
     public static TheoryData<Platforms, string, Brands, string?, string?> StoreRows => new()

@@ -156,6 +156,8 @@ public sealed class SaveSystemTests : KitTest
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"Coins\": 12")]
+    [InlineData("{\"hashOfSaveData\": \"\\ud800\"}")]
+    [InlineData("{\"\\udc00\": 1}")]
     public void AFileThatIsNotAProgressObjectResets(string text)
     {
         File.WriteAllText(SavePath, text);
@@ -249,13 +251,75 @@ public sealed class SaveSystemTests : KitTest
         SaveData.Instance = Played();
         Quor_SaveSystem.SaveProgress();
 
-        SaveData.Instance = null;
-        Quor_SaveSystem.DeleteProgress();
-        StartUp();
+        Quor_SaveSystem.ResetProgress();
 
+        Assert.Equal(0, SaveData.Instance!.Coins);
         Assert.Equal(0, JsonNode.Parse(File.ReadAllText(SavePath))!["Coins"]!.GetValue<int>());
         Assert.Equal("QuorKit: Game save file successfully created at: " + SavePath, Logs[^1].Message);
         Assert.False(WasReset);
+    }
+
+    [Theory]
+    [InlineData("menu reset")]
+    [InlineData("tampered file")]
+    public void AResetWhoseWriteFailsKeepsTheOldFileAndClaimsNoSuccess(string how)
+    {
+        SaveData.Instance = Played();
+        Quor_SaveSystem.SaveProgress();
+        if (how == "tampered file") EditFile(j => j["Coins"] = 5);
+        var before = File.ReadAllText(SavePath);
+        Logs.Clear();
+
+        Quor_SaveSystem.BeforeReplace = _ => throw new IOException("power cut");
+        if (how == "menu reset") Quor_SaveSystem.ResetProgress();
+        else StartUp();
+
+        Assert.Equal(before, File.ReadAllText(SavePath));
+        Assert.Contains(Logs, l => l.Level == LogLevel.Error && l.Message.Contains("power cut"));
+        Assert.DoesNotContain(Logs, l => l.Message.Contains("successfully"));
+        Assert.Equal(0, SaveData.Instance!.Coins);
+    }
+
+    public static TheoryData<string> NotASmallRegularFile => new() { "named pipe", "link to an endless device", "oversized file" };
+
+    [Theory]
+    [MemberData(nameof(NotASmallRegularFile))]
+    public async Task AProgressFileThatIsNotASmallRegularFileIsLeftAloneAndPlayGoesOnANewRecord(string what)
+    {
+        SaveData.Instance = Played();
+        Quor_SaveSystem.SaveProgress();
+        switch (what)
+        {
+            case "named pipe":
+                File.Delete(SavePath);
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", SavePath)) mk.WaitForExit();
+                break;
+            case "link to an endless device":
+                File.Delete(SavePath);
+                File.CreateSymbolicLink(SavePath, "/dev/zero");
+                break;
+            default:
+                // A valid record, padded past the size limit.
+                File.AppendAllText(SavePath, new string(' ', 1 << 20));
+                break;
+        }
+        Logs.Clear();
+
+        // Without the checks the open blocks (pipe) or the read never ends (device).
+        var record = await Task.Run(StartUp).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal((1, 0), (record.Level, record.Coins));
+        var error = Assert.Single(Logs);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.StartsWith("Could not read the save file " + SavePath, error.Message);
+        Assert.False(WasReset);
+    }
+
+    [Fact]
+    public void TheDataFolderCanBeFlushedAfterAReplace()
+    {
+        Assert.True(SafeFile.FlushFolder(DataDir));
+        Assert.False(SafeFile.FlushFolder(Path.Combine(DataDir, "missing")));
     }
 
     [Fact]

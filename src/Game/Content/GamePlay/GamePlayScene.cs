@@ -46,7 +46,7 @@ public static class GamePlayScene
 
         GrassFieldBuilder.Build(layout);
         BuildCamera(layout, player.Transform);
-        var hud = HudBuilder.Build(characters);
+        var hud = HudBuilder.Build(characters, layout.Rules);
 
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
@@ -121,8 +121,8 @@ public static class GamePlayScene
     /// </summary>
     static void SetUpContacts()
     {
-        const int grass = GrassFieldBuilder.GrassLayer, field = GrassFieldBuilder.FieldLayer;
-        const int trail = TerritoryContent.TrailLayer, territory = TerritoryContent.TerritoryLayer, spider = SpiderBuilder.SpiderLayer;
+        const int grass = GameLayers.Grass, field = GameLayers.GrassField;
+        const int trail = GameLayers.Trail, territory = GameLayers.Territory, spider = GameLayers.Spider;
         Physics.IgnoreLayerCollision(grass, grass);
         Physics.IgnoreLayerCollision(grass, trail);
         Physics.IgnoreLayerCollision(grass, spider);

@@ -4,9 +4,6 @@ using TurfGuess.Platform;
 /// <summary>The grass field: the tuft template, its shared mesh and the field with its capsule.</summary>
 public static class GrassFieldBuilder
 {
-    public const int GrassLayer = 9;
-    public const int FieldLayer = 12;
-
     /// <summary>Tufts stand at y = −2 (the field lays them there); their blades and collider are lifted to the ground.</summary>
     const float Lift = 2f;
 
@@ -17,12 +14,12 @@ public static class GrassFieldBuilder
         var material = new Material(ShaderKind.Lit, Color.FromHex("#5DBB63"), "Grass");
         var template = new Template("Grass", () =>
         {
-            var tuft = new GameObject("Grass") { Tag = "Grass", Layer = GrassLayer };
+            var tuft = new GameObject("Grass") { Tag = "Grass", Layer = GameLayers.Grass };
             tuft.AddComponent<Grass>();
             var coll = tuft.AddComponent<SphereCollider>();
             coll.center = new Vector3(0f, Lift, 0f);
             coll.radius = layout.GrassSpacing * 0.45f;
-            var blades = new GameObject("Blades") { Layer = GrassLayer };
+            var blades = new GameObject("Blades") { Layer = GameLayers.Grass };
             blades.Transform.SetParent(tuft.Transform, false);
             blades.Transform.LocalPosition = new Vector3(0f, Lift, 0f);
             blades.AddComponent<MeshFilter>().sharedMesh = TuftMesh.Value;
@@ -30,7 +27,7 @@ public static class GrassFieldBuilder
             return tuft;
         });
 
-        var field = new GameObject("GrassField") { Layer = FieldLayer };
+        var field = new GameObject("GrassField") { Layer = GameLayers.GrassField };
         field.SetActive(false);
         var capsule = field.AddComponent<CapsuleCollider>();
         capsule.direction = 0;

@@ -7,19 +7,11 @@ public static class HudBuilder
 {
     public sealed record Hud(Canvas Canvas, List<GameObject> Hearts, List<GameObject> NameLabels, GameObject GuessButton, GameObject LossBanner, GameObject GameOverPanel);
 
-    public static Hud Build(IReadOnlyList<Character> characters)
+    public static Hud Build(IReadOnlyList<Character> characters, LevelRules rules)
     {
         var canvas = UIFactory.CreateCanvas("LevelCanvas", sortingOrder: 10);
 
-        var heartSprite = new Sprite(ProceduralImages.Heart(), "Heart");
-        var hearts = new List<GameObject>();
-        for (var i = 0; i < 3; i++)
-        {
-            var heart = UIFactory.CreateImage(canvas.Transform, "Heart" + i, heartSprite);
-            heart.raycastTarget = false;
-            heart.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24f + i * 58f, -20f), new Vector2(52f, 52f));
-            hearts.Add(heart.GameObject);
-        }
+        var hearts = HeartsBuilder.Build(canvas.Transform, rules);
 
         var meterBack = UIFactory.CreatePanel(canvas.Transform, "LandMeter", new Color(0.08f, 0.1f, 0.2f, 0.55f), 18f);
         meterBack.raycastTarget = false;
@@ -39,6 +31,7 @@ public static class HudBuilder
         meterBack.GameObject.AddComponent<LandMeter>(m =>
         {
             m.player = player;
+            m.goal = rules.GuessThreshold;
             m.fill = meterFill;
             m.label = meterText;
         });

@@ -10,6 +10,9 @@ public sealed record CharacterSpec(string Name, Color Color, float StartAngleDeg
 /// </summary>
 public sealed record LevelLayout
 {
+    /// <summary>The rule numbers: lives, guess threshold, speeds, respawn.</summary>
+    public LevelRules Rules { get; init; } = LevelRules.Default;
+
     /// <summary>Arena radius; characters are held inside it.</summary>
     public float ArenaRadius { get; init; } = 25f;
 

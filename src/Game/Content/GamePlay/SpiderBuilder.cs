@@ -4,8 +4,6 @@ using TurfGuess.Platform;
 /// <summary>A spider: a dark round body on eight legs with red eyes, patrolling its waypoints.</summary>
 public static class SpiderBuilder
 {
-    public const int SpiderLayer = 11;
-
     public static SpiderController Build(string name, Vector3[] route, GameObject player)
     {
         var waypoints = new List<GameObject>();
@@ -16,7 +14,7 @@ public static class SpiderBuilder
             waypoints.Add(wp);
         }
 
-        var root = new GameObject(name) { Tag = "Spider", Layer = SpiderLayer };
+        var root = new GameObject(name) { Tag = "Spider", Layer = GameLayers.Spider };
         root.SetActive(false);
         root.Transform.Position = route[0] + new Vector3(0.5f, 0f, 0.5f);
         var trigger = root.AddComponent<SphereCollider>();

@@ -80,36 +80,6 @@ public sealed partial class QuorSettings
         };
     }
 
-    internal static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
-    /// <summary>Reads a settings asset from its JSON text; null when the text is not a usable asset.</summary>
-    internal static QuorSettings? FromJson(string? json)
-    {
-        if (string.IsNullOrWhiteSpace(json)) return null;
-        try
-        {
-            var settings = JsonSerializer.Deserialize<QuorSettings>(json, JsonOptions);
-            if (settings != null)
-                settings.AdPlacement ??= new List<AdPlacements>();
-            return settings;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-        catch (NotSupportedException)
-        {
-            return null;
-        }
-    }
-
     /// <summary>Forgets the loaded instance so the next use loads again (tests).</summary>
     public static void Reset() => instance = null;
 }

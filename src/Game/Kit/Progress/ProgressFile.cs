@@ -67,9 +67,17 @@ internal static class ProgressFile
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            foreach (var member in doc.RootElement.EnumerateObject())
-                if (!TryReadMember(member, into))
-                    return false;
+            try
+            {
+                foreach (var member in doc.RootElement.EnumerateObject())
+                    if (!TryReadMember(member, into))
+                        return false;
+            }
+            catch (InvalidOperationException)
+            {
+                // An escaped lone surrogate ("\ud800") parses, but cannot become a .NET string.
+                return false;
+            }
             return true;
         }
     }

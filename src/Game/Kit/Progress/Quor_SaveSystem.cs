@@ -26,16 +26,19 @@ public static class Quor_SaveSystem
     public static string HashGenerator(string saveContent) =>
         Convert.ToHexStringLower(SHA256.HashData(ProgressFile.Utf8.GetBytes(saveContent)));
 
-    public static void SaveProgress()
+    public static void SaveProgress() => Save();
+
+    /// <summary>Saves the live record; false (and logged) when there is none or the write failed.</summary>
+    static bool Save()
     {
         var live = SaveData.Instance;
         if (live == null)
         {
             Log.Error("Cannot save progress before the progress record exists.");
-            return;
+            return false;
         }
         live.hashOfSaveData = HashGenerator(SaveObjectJSON());
-        WriteReplacing(GetSavePath(), ProgressFile.Write(live));
+        return WriteReplacing(GetSavePath(), ProgressFile.Write(live));
     }
 
     public static void LoadProgress()
@@ -49,20 +52,25 @@ public static class Quor_SaveSystem
         var path = GetSavePath();
         if (!File.Exists(path))
         {
-            SaveProgress();
-            SharedUtils.ShowMessage_Quor("Game save file successfully created at: " + path);
+            if (Save()) SharedUtils.ShowMessage_Quor("Game save file successfully created at: " + path);
             return;
         }
 
-        string text;
+        string? text;
+        string problem;
         try
         {
-            text = File.ReadAllText(path, ProgressFile.Utf8);
+            text = SafeFile.ReadSmallText(path, ProgressFile.Utf8, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The file is there but cannot be read now: keep it untouched and play on the new record.
-            Log.Error($"Could not read the save file {path}: {e.Message}");
+            (text, problem) = (null, e.Message);
+        }
+        if (text == null)
+        {
+            // What could not be read is not judged: the file stays as it is (until the next save
+            // replaces it) and the game plays on the new record.
+            Log.Error($"Could not read the save file {path}: {problem}. Playing on a new record.");
             return;
         }
 
@@ -74,11 +82,23 @@ public static class Quor_SaveSystem
         {
             SaveData.Instance = null;
             SaveData.Instance = new SaveData();
-            DeleteProgress();
-            SaveProgress();
+            // Replacing, not deleting first: a crash in between must not leave no file at all.
+            var saved = Save();
             Log.Warning("Save file modification detected, Resetting your progress !");
+            if (!saved) return;
         }
         SharedUtils.ShowMessage_Quor("Game save file successfully loaded from: " + path);
+    }
+
+    /// <summary>
+    /// The main menu's progress reset: a new live record written over the old file in one
+    /// replace, so a failure or crash at any point leaves the old file or the new one, never none.
+    /// </summary>
+    public static void ResetProgress()
+    {
+        SaveData.Instance = null;
+        SaveData.Instance = new SaveData();
+        if (Save()) SharedUtils.ShowMessage_Quor("Game save file successfully created at: " + GetSavePath());
     }
 
     /// <summary>Deletes the progress file if there is one; the record in memory is unchanged.</summary>
@@ -98,8 +118,8 @@ public static class Quor_SaveSystem
 
     // The new text goes to a temporary file in the same folder, flushed to disk, and is then
     // moved over the old file: a save that dies half-way (crash, power loss, full disk) leaves
-    // the previous file whole.
-    static void WriteReplacing(string path, string text)
+    // the previous file whole. The folder is flushed after the move so the rename itself lasts.
+    static bool WriteReplacing(string path, string text)
     {
         var temp = path + TempSuffix;
         try
@@ -117,7 +137,10 @@ public static class Quor_SaveSystem
         {
             Log.Error($"Could not save progress to {path}: {e.Message}");
             TryDelete(temp);
+            return false;
         }
+        SafeFile.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return true;
     }
 
     static void TryDelete(string path)

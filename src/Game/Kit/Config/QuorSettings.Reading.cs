@@ -1,0 +1,83 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.Settings;
+
+// Reading the settings asset key by key: one bad value costs that key only.
+public sealed partial class QuorSettings
+{
+    internal static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        WriteIndented = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>
+    /// Reads a settings asset from its JSON text; null when the text is not a settings object.
+    /// A key whose value has the wrong type or is out of range keeps its fresh value and logs
+    /// one warning naming it; unknown keys are ignored.
+    /// </summary>
+    internal static QuorSettings? FromJson(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return null;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, DocumentOptions); }
+        catch (JsonException) { return null; }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var settings = new QuorSettings();
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                string name;
+                try { name = member.Name; }
+                catch (InvalidOperationException) { continue; } // a lone surrogate names no field
+                if (FieldOf(name) is not { } field) continue;
+                if (TryReadValue(member.Value, field, out var value)) field.SetValue(settings, value);
+                else Log.Warning($"Settings asset: the value of \"{name}\" is not usable; keeping its default.");
+            }
+            settings.AdPlacement ??= new List<AdPlacements>();
+            return settings;
+        }
+    }
+
+    static FieldInfo? FieldOf(string name)
+    {
+        var field = typeof(QuorSettings).GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        if (field == null || field.IsDefined(typeof(JsonIgnoreAttribute))) return null;
+        return field.IsPublic || field.IsDefined(typeof(JsonIncludeAttribute)) ? field : null;
+    }
+
+    static bool TryReadValue(JsonElement json, FieldInfo field, out object? value)
+    {
+        try
+        {
+            value = json.Deserialize(field.FieldType, JsonOptions);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            value = null;
+            return false;
+        }
+        return Usable(field.Name, value);
+    }
+
+    static bool Usable(string key, object? value) => value switch
+    {
+        Enum e => Enum.IsDefined(e.GetType(), e),
+        ProjectInfo p => Enum.IsDefined(p.Brand) && Enum.IsDefined(p.Category),
+        List<AdPlacements> list => list.All(a => a != null && Enum.IsDefined(a.PlacementName) && Enum.IsDefined(a.PlacementType)),
+        float f when key == nameof(FadeSpeed) => float.IsFinite(f) && f > 0,
+        _ => true,
+    };
+}

@@ -1,0 +1,11 @@
+namespace TurfGuess.Platform.Desktop;
+
+/// <summary>Installs the desktop's platform services; call once the window is open.</summary>
+public static class DesktopServices
+{
+    public static void Install()
+    {
+        Services.LinkOpener = new DesktopLinkOpener();
+        Services.Clipboard = new RaylibClipboard();
+    }
+}
