@@ -35,6 +35,8 @@ public static class GameRunner
         GamePlayScene.Register();
         SplashScene.Register();
         UiGalleryScene.Register();
+        PictureGalleryScene.Register();
+        if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
     }
 
     static void LoadFirstScene(LaunchOptions o)

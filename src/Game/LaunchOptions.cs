@@ -34,6 +34,9 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     public string Scene { get; init; } = DefaultScene;
 
+    /// <summary>The question the level opens on (for screenshots); the saved progress is left as it is.</summary>
+    public int? Question { get; init; }
+
     public const string Usage = """
         Usage: TurfGuess [options]
           --frames N          quit after N frames (prints the average frame time)
@@ -43,7 +46,8 @@ public sealed record LaunchOptions
           --data-dir DIR      persistent data folder (or set TURFGUESS_DATA_DIR)
           --headless          no window, no audio: fixed 60 Hz steps, for soak runs and benchmarks
           --seed N            seed the game's random numbers
-          --scene NAME        open another registered scene (SplashScreen, GamePlay, Demo)
+          --scene NAME        open another registered scene (SplashScreen, GamePlay, Pictures, Demo)
+          --question N        open the level on picture N (counted from 0) without changing the progress
           --autoplay          a bot plays the level; with --headless prints the level's figures
           --stress            the demonstration at the level's worst case (implies --uncapped)
           --uncapped          no frame cap
@@ -74,6 +78,7 @@ public sealed record LaunchOptions
                 "--headless" => o with { Headless = true },
                 "--seed" => o with { Seed = Int(a, Value()) },
                 "--scene" => o with { Scene = Value() },
+                "--question" => o with { Question = NonNegativeInt(a, Value()) },
                 "--autoplay" => o with { Autoplay = true },
                 "--stress" => o with { Stress = true, Uncapped = true },
                 "--uncapped" => o with { Uncapped = true },
@@ -100,6 +105,12 @@ public sealed record LaunchOptions
     {
         var n = Int(name, v);
         return n > 0 ? n : throw new ArgumentException($"{name} needs a number above 0, not '{v}'.");
+    }
+
+    static int NonNegativeInt(string name, string v)
+    {
+        var n = Int(name, v);
+        return n >= 0 ? n : throw new ArgumentException($"{name} needs a number of 0 or more, not '{v}'.");
     }
 
     static LaunchOptions WithSize(LaunchOptions o, string v)

@@ -50,6 +50,8 @@ public static class GamePlayScene
 
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
+        // The pictures to guess lie on the ground under the middle of the grass field.
+        QuizBuilder.Build(layout, hud.GuessButton);
         player.spiderController = spiders.ToArray();
         menu.gameOver = hud.GameOverPanel;
         manager.NameShowText = hud.NameLabels;
