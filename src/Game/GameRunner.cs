@@ -20,6 +20,8 @@ public static class GameRunner
     {
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
+        Services.Web = new HttpWebClient();
+        ProjectServerAddresses.SetOverride(o.ProjectServer);
         RegisterScenes(o);
         if (!SceneManager.IsRegistered(o.Scene))
         {

@@ -26,5 +26,6 @@ public static class GameState
         LevelStats.Reset();
         _GameManager.gm = null;
         UiKit.Reset();
+        ProjectServerAddresses.Reset();
     }
 }

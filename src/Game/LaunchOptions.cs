@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>A project-server base address for this run (TURFGUESS_PROJECT_SERVER), instead of the settings'.</summary>
+    public string? ProjectServer { get; init; }
     public bool Headless { get; init; }
     public int? Seed { get; init; }
     public bool Stress { get; init; }
@@ -59,7 +62,7 @@ public sealed record LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
-        var o = new LaunchOptions { DataDir = NonEmpty(env("TURFGUESS_DATA_DIR")) };
+        var o = new LaunchOptions { DataDir = NonEmpty(env("TURFGUESS_DATA_DIR")), ProjectServer = NonEmpty(env("TURFGUESS_PROJECT_SERVER")) };
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];

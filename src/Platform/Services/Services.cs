@@ -23,11 +23,15 @@ public static class Services
     /// <summary>The share sheet, drawn in the window (it copies to <see cref="Clipboard"/>).</summary>
     public static IShareSheet ShareSheet { get; set; } = new InWindowShareSheet();
 
+    /// <summary>HTTP. The default fails every request at once; the game runner installs <see cref="HttpWebClient"/>.</summary>
+    public static IWebClient Web { get; set; } = OfflineWebClient.Instance;
+
     /// <summary>Restores every service to its default.</summary>
     public static void Reset()
     {
         LinkOpener = new HeadlessLinkOpener();
         Clipboard = new MemoryClipboard();
         ShareSheet = new InWindowShareSheet();
+        Web = OfflineWebClient.Instance;
     }
 }

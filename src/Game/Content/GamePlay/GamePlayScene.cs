@@ -16,6 +16,7 @@ public static class GamePlayScene
 
     public static void Build(LevelLayout layout)
     {
+        PersistentObjects.Ensure();
         SetUpContacts();
         Effects.Register();
 
