@@ -26,6 +26,7 @@ public static class GameState
         LevelStats.Reset();
         _GameManager.gm = null;
         UiKit.Reset();
+        GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();
     }
 }

@@ -12,8 +12,7 @@ public static class Dialogs
     /// <summary>Above every scene canvas and the fader.</summary>
     public const int SortingOrder = 32000;
 
-    static readonly List<Dialog> Open = new();
-    static object? world;
+    static List<Dialog> Open => Engine.World.Dialogs;
 
     public static bool IsOpen => Current is not null;
 
@@ -22,8 +21,8 @@ public static class Dialogs
     {
         get
         {
-            Sync();
-            return Open.Count > 0 ? Open[^1] : null;
+            var open = Open;
+            return open.Count > 0 ? open[^1] : null;
         }
     }
 
@@ -37,7 +36,6 @@ public static class Dialogs
 
     public static Dialog Show(string title, string message, params DialogButton[] buttons)
     {
-        Sync();
         var specs = buttons is { Length: > 0 } ? buttons.ToList() : new List<DialogButton> { DialogButton.Cancel("OK") };
         var canvas = UIFactory.CreateCanvas("Dialog: " + title, SortingOrder + Open.Count);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
@@ -90,11 +88,4 @@ public static class Dialogs
     }
 
     internal static void Closed(Dialog d) => Open.Remove(d);
-
-    static void Sync()
-    {
-        if (ReferenceEquals(world, Engine.World)) return;
-        world = Engine.World;
-        Open.Clear();
-    }
 }

@@ -1,4 +1,4 @@
-namespace TurfGuess.Tests.Desktop;
+namespace TurfGuess.Game.Tests.Desktop;
 
 public class LaunchOptionsTests
 {

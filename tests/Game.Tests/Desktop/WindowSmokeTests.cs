@@ -1,4 +1,4 @@
-namespace TurfGuess.Tests.Desktop;
+namespace TurfGuess.Game.Tests.Desktop;
 
 /// <summary>Starts the real game: in a virtual screen for a few frames, and without any display.</summary>
 public class WindowSmokeTests

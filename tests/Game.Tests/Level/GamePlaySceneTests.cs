@@ -1,4 +1,5 @@
 using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.GamePlay;
 
 namespace TurfGuess.Game.Tests.Level;
 
@@ -41,5 +42,29 @@ public class GamePlaySceneTests
         Assert.NotSame(player, fresh);
         Assert.Equal(0, fresh.Chances);
         Assert.Null(GameObject.Find("LossBanner"));
+    }
+
+    [Fact]
+    public void A_new_host_ends_the_previous_level_and_every_game_static()
+    {
+        var host = new HeadlessHost(frameDelta: 0.02f);
+        GamePlayScene.Layout = new LevelLayout { SpiderRoutes = [] };
+        GamePlayScene.Register();
+        host.LoadScene(GamePlayScene.Name);
+        host.StepSeconds(1.2f);
+        var manager = _GameManager.gm!;
+        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        var kit = GameManager.Instance;
+        player.Die();
+        Assert.True(LevelStats.PlayerEliminations > 0);
+
+        _ = new HeadlessHost();
+
+        Assert.False(manager.IsAlive());
+        Assert.False(player);
+        Assert.Null(_GameManager.gm);
+        Assert.NotSame(kit, GameManager.Instance);
+        Assert.Equal(0, LevelStats.PlayerEliminations);
+        Assert.Equal(new LevelLayout().SpiderRoutes.Count, GamePlayScene.Layout.SpiderRoutes.Count);
     }
 }

@@ -140,9 +140,8 @@ public class UITests
         var ran = false;
         var button = UIFactory.CreateButton(canvas.Transform, "b", "Go", () => throw new InvalidOperationException("boom"));
         button.onClick.AddListener(() => ran = true);
-        var log = Log.Capture();
+        using var log = Log.Collect();
         button.Press();
-        Log.StopCapture();
         Assert.True(ran);
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
     }
