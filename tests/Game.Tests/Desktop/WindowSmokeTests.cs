@@ -14,10 +14,12 @@ public class WindowSmokeTests
         try
         {
             var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
-                new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll, "--frames", "40", "--screenshot", shot, "--data-dir", data },
+                new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll, "--frames", "10", "--screenshot", shot, "--data-dir", data },
                 new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
             Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
-            Assert.Contains("average frame time", stdout);
+            // A run this short is timed whole: there are no warm-up frames left to leave out.
+            Assert.Contains("Window: 10 frames, average frame time", stdout);
+            Assert.DoesNotContain("Infinity", stdout);
             var (w, h, distinct) = PngProbe.Read(shot);
             Assert.Equal((1280, 720), (w, h));
             Assert.True(distinct > 64, $"the screenshot looks blank ({distinct} distinct byte values)");
@@ -38,6 +40,18 @@ public class WindowSmokeTests
         Assert.NotEqual(0, code);
         Assert.Contains("xvfb-run", stderr);
         Assert.DoesNotContain("Unhandled exception", stderr + stdout);
+    }
+
+    [Fact]
+    public void An_unwritable_screenshot_path_ends_the_run_before_the_first_frame_with_one_line()
+    {
+        // No display either: the path check must come first, before any window.
+        var (code, stdout, stderr) = GameProcess.Run("dotnet", new[] { GameProcess.GameDll, "--frames", "5", "--screenshot", "/proc/turfguess-none/shot.png" },
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.NotEqual(0, code);
+        Assert.StartsWith("Cannot write the screenshot to '/proc/turfguess-none/shot.png'", stderr);
+        Assert.Single(stderr.Trim().Split('\n'));
+        Assert.Equal("", stdout);
     }
 
     [Fact]
