@@ -44,6 +44,7 @@ public static class GameRunner
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
         SplashScene.Register();
+        UiGalleryScene.Register();
         PictureGalleryScene.Register();
         if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
     }

@@ -27,6 +27,7 @@ public static class GameState
         _GameManager.gm = null;
         Quor_InterfaceController.Reset();
         PlayStats.Reset();
+        UiKit.Reset();
         GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();
     }
