@@ -64,8 +64,9 @@ public static class EventSystem
         var state = State;
         if (Time.frameCount == state.LastFrame) return;
         state.LastFrame = Time.frameCount;
-        // Escape answers the top dialog with its cancel-style button, as a native alert would.
+        // Escape answers the top dialog with its cancel-style button, Enter with its main one, as a native alert would.
         if (Input.GetKeyDown(KeyCode.Escape)) Dialogs.Current?.Cancel();
+        else if (Input.GetKeyDown(KeyCode.Return)) Dialogs.Current?.Confirm();
         if (PointerSource is { } src)
         {
             var (pos, down, held, up) = src();

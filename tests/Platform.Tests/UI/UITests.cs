@@ -247,4 +247,19 @@ public class UITests
         Assert.Equal(new[] { "second back" }, chosen);
         Assert.Equal("First", Dialogs.Current!.Title);
     }
+
+    [Fact]
+    public void Enter_presses_the_main_action_which_is_drawn_right_of_the_quiet_one()
+    {
+        var chosen = new List<string>();
+        var d = Dialogs.Show("Remind you?", "", new DialogButton("Allow", () => chosen.Add("allow")), DialogButton.Cancel("Don't Allow", () => chosen.Add("deny")));
+        Assert.True(d.Buttons[1].GetComponent<RectTransform>()!.GetScreenRect().xMax <= d.Buttons[0].GetComponent<RectTransform>()!.GetScreenRect().x);
+        host.Step();
+        Input.SetKey(KeyCode.Return, true);
+        host.Step();
+        Input.SetKey(KeyCode.Return, false);
+        host.Step();
+        Assert.Equal(new[] { "allow" }, chosen);
+        Assert.False(Dialogs.IsOpen);
+    }
 }
