@@ -2,7 +2,7 @@ using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 using VeltraneInteractive.QuorKit.GamePlay;
 
-namespace TurfGuess.Tests.Kit;
+namespace TurfGuess.Game.Tests.Kit;
 
 [Collection("Engine")]
 public sealed class SplashScreenTests : KitTest
@@ -65,8 +65,8 @@ public sealed class SplashScreenTests : KitTest
     [Fact]
     public void Without_a_logo_resource_the_splash_image_stays_empty_and_the_hand_over_still_happens()
     {
-        ShipSettings("""{ "Platform": 7 }""");
-        Resources.Register("VeltraneInteractive/BrandLogo/Quillamy", () => null);
+        foreach (var brand in Enum.GetValues<VeltraneInteractive.Shared.Brands>())
+            Resources.Register("VeltraneInteractive/BrandLogo/" + brand, () => null);
         Host.LoadScene(SplashScene.Name);
         Host.Step();
         var logo = GameObject.Find("BrandLogo")!.GetComponent<Image>()!;

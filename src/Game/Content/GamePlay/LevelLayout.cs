@@ -67,6 +67,6 @@ public sealed record LevelLayout
     public Vector3 CameraOffset { get; init; } = new(0f, 21f, -13f);
     public Vector3 CameraAngles { get; init; } = new(58f, 0f, 0f);
 
-    /// <summary>Seconds after loading at which play starts, until the start counter exists.</summary>
-    public float AutoStartDelay { get; init; } = 1f;
+    /// <summary>The question to show instead of the saved one (screenshots); null plays the saved one.</summary>
+    public int? Question { get; init; }
 }
