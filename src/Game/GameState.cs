@@ -26,6 +26,10 @@ public static class GameState
         LoadingScene.Reset();
         LevelStats.Reset();
         _GameManager.gm = null;
+        Quor_InterfaceController.Reset();
+        PlayStats.Reset();
+        UiKit.Reset();
+        GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();
     }
 }

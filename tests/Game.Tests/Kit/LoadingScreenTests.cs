@@ -3,7 +3,7 @@ using TurfGuess.Platform.UI;
 using VeltraneInteractive.QuorKit.Generic;
 using VeltraneInteractive.QuorKit.GamePlay;
 
-namespace TurfGuess.Tests.Kit;
+namespace TurfGuess.Game.Tests.Kit;
 
 [Collection("Engine")]
 public sealed class LoadingScreenTests : KitTest

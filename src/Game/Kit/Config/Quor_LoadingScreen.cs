@@ -3,6 +3,7 @@ using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 using VeltraneInteractive.QuorKit.Generic;
 using VeltraneInteractive.QuorKit.GamePlay;
+using VeltraneInteractive.Shared;
 
 /// <summary>
 /// The loading scene's controller: after <see cref="DelayTime"/> it loads the game manager's
@@ -29,7 +30,7 @@ public sealed class Quor_LoadingScreen : Behaviour
 
     protected override void Start()
     {
-        //PENDING AdsManager.ShowAds(PlacementNames.LoadingScreen);
+        AdsManager.ShowAds(PlacementNames.LoadingScreen);
         LoadingBar?.SetActive(false);
         LoadingIcon?.SetActive(false);
         if (LoadingBarFill != null) LoadingBarFill.fillAmount = 0f;
@@ -73,8 +74,8 @@ public sealed class Quor_LoadingScreen : Behaviour
     {
         //PENDING if (GameManager.Instance.NextSceneToLoad == Scenes.GamePlay && GameManager.Instance.IsSFXControllerAvailable())
         //PENDING     Quor_SFXController.Instance!.CrossFadeMusicLoop(SoundType.GamePlayMusic);
-        //PENDING AdsManager.HideCrosspromoNativeAd();
-        //PENDING AdsManager.HideBanner();
+        AdsManager.HideCrosspromoNativeAd();
+        AdsManager.HideBanner();
         FadeSystem.Instance?.LoadScene((string?)null);
         yield return new WaitForSeconds(1f);
         Async!.allowSceneActivation = true;
