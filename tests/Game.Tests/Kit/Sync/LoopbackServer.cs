@@ -7,7 +7,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 using TurfGuess.ProjectServer;
 
-namespace TurfGuess.Tests.Kit.Sync;
+namespace TurfGuess.Game.Tests.Kit.Sync;
 
 /// <summary>One request as the server saw it.</summary>
 public sealed record SeenRequest(string Method, string Path, string? ContentType, string Body);

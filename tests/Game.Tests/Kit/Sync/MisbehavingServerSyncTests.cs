@@ -6,7 +6,7 @@ using TurfGuess.Platform;
 using VeltraneInteractive.QuorKit.Settings;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Kit.Sync;
+namespace TurfGuess.Game.Tests.Kit.Sync;
 
 /// <summary>The sync against servers that refuse, garble, fail, stall or flood.</summary>
 [Collection("Engine")]

@@ -2,7 +2,7 @@ using TurfGuess.Platform;
 using TurfGuess.ProjectServer;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Kit.Sync;
+namespace TurfGuess.Game.Tests.Kit.Sync;
 
 /// <summary>The offline retry on the engine's real-time clock, and where the signature may go.</summary>
 [Collection("Engine")]

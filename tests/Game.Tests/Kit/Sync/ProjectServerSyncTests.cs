@@ -4,7 +4,7 @@ using TurfGuess.ProjectServer;
 using VeltraneInteractive.QuorKit.Settings;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Kit.Sync;
+namespace TurfGuess.Game.Tests.Kit.Sync;
 
 /// <summary>The sync against the local project server, in-process on a free loopback port.</summary>
 [Collection("Engine")]

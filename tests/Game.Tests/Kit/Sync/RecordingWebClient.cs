@@ -1,6 +1,6 @@
 using TurfGuess.Platform;
 
-namespace TurfGuess.Tests.Kit.Sync;
+namespace TurfGuess.Game.Tests.Kit.Sync;
 
 /// <summary>Passes requests to a real client and keeps them, with the engine's real-time clock when each was sent.</summary>
 public sealed class RecordingWebClient(HttpWebClient inner) : IWebClient, IDisposable

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace TurfGuess.Tests.Kit.Sync;
+namespace TurfGuess.Game.Tests.Kit.Sync;
 
 /// <summary>A loopback server that takes connections and never answers.</summary>
 public sealed class SilentServer : IDisposable

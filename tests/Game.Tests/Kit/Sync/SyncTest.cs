@@ -2,7 +2,7 @@ using System.Globalization;
 using TurfGuess.Platform;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Kit.Sync;
+namespace TurfGuess.Game.Tests.Kit.Sync;
 
 /// <summary>
 /// Base of the sync tests: a real web client (loopback servers only), settings that point at the
