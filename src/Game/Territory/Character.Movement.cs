@@ -99,6 +99,7 @@ public partial class Character
             foreach (var q in newAreaVertices)
                 if (TerritoryGeometry.IsPointInPolygon(new Vector2(q.X, q.Z), attackedPolygon, m))
                     cutPoints.Add(q);
+            if (c is PlayerMovement && cutPoints.Count > 0) LevelStats.PlayerLandCuts++;
             _GameManager.DeformCharacterArea(c, cutPoints);
         }
         attackedCharacters.Clear();
