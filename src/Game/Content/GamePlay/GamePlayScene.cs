@@ -45,18 +45,18 @@ public static class GamePlayScene
         joystick.AddComponent<Joystick>();
 
         // The player first: the spiders hunt it and the camera follows it.
-        var specs = layout.Characters;
-        var playerSpec = specs.First(s => s.IsPlayer);
-        var player = BuildCharacter<PlayerMovement>(playerSpec, layout, specs.Count);
+        var entries = layout.Characters;
+        var playerEntry = entries.First(s => s.IsPlayer);
+        var player = BuildCharacter<PlayerMovement>(playerEntry, layout, entries.Count);
         var spiders = new List<SpiderController>();
         for (var i = 0; i < layout.SpiderRoutes.Count; i++)
             spiders.Add(SpiderBuilder.Build("Spider" + (i + 1), layout.SpiderRoutes[i], player.GameObject));
         yield return 0.3f;
 
         var characters = new List<Character> { player };
-        var rank = specs.Count - 1;
-        foreach (var spec in specs.Where(s => !s.IsPlayer))
-            characters.Add(BuildCharacter<EnemyMovement>(spec, layout, rank--));
+        var rank = entries.Count - 1;
+        foreach (var entry in entries.Where(s => !s.IsPlayer))
+            characters.Add(BuildCharacter<EnemyMovement>(entry, layout, rank--));
         yield return 0.45f;
 
         // The tufts are most of the level's objects: laid over several steps.
@@ -89,19 +89,19 @@ public static class GamePlayScene
     /// </summary>
     const float GroundStep = 0.002f;
 
-    static T BuildCharacter<T>(CharacterSpec spec, LevelLayout layout, int rank) where T : Character, new()
+    static T BuildCharacter<T>(CharacterEntry entry, LevelLayout layout, int rank) where T : Character, new()
     {
-        var a = spec.StartAngleDegrees * MathX.Deg2Rad;
+        var a = entry.StartAngleDegrees * MathX.Deg2Rad;
         var at = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * layout.StartRingRadius + new Vector3(0f, rank * GroundStep, 0f);
         // Face the arena centre.
-        var yaw = spec.StartAngleDegrees + 180f;
-        var spawn = new GameObject(spec.Name + "Spawn");
+        var yaw = entry.StartAngleDegrees + 180f;
+        var spawn = new GameObject(entry.Name + "Spawn");
         spawn.Transform.Position = at;
         spawn.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
 
-        var c = CharacterFactory.Build<T>(spec.Name, spec.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform);
-        if (spec.IsPlayer) c.GameObject.Tag = "Player";
-        c.player = spec.IsPlayer;
+        var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform);
+        if (entry.IsPlayer) c.GameObject.Tag = "Player";
+        c.player = entry.IsPlayer;
         CharacterFactory.AddEffects(c);
         return c;
     }
