@@ -45,6 +45,8 @@ public static class HeadlessLevelRun
         Inv($"player_eliminations={LevelStats.PlayerEliminations}"),
         Inv($"rival_eliminations={LevelStats.RivalEliminations}"),
         Inv($"losses={LevelStats.Losses}"),
+        Inv($"right_answers={LevelStats.RightAnswers}"),
+        Inv($"wrong_answers={LevelStats.WrongAnswers}"),
         Inv($"exceptions={exceptions}"),
         Inv($"player_vertices={playerVertices}"),
         Inv($"objects={Engine.ObjectCount}"),

@@ -7,9 +7,11 @@ public static class LevelStats
     public static int RivalEliminations;
     public static int RivalsOut;
     public static int Losses;
+    public static int RightAnswers;
+    public static int WrongAnswers;
 
     public static void Reset()
     {
-        Captures = PlayerCaptures = PlayerEliminations = RivalEliminations = RivalsOut = Losses = 0;
+        Captures = PlayerCaptures = PlayerEliminations = RivalEliminations = RivalsOut = Losses = RightAnswers = WrongAnswers = 0;
     }
 }

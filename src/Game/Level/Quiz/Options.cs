@@ -51,6 +51,7 @@ public sealed class Options : Behaviour
 
     public void CorrectOption(GameObject obj)
     {
+        LevelStats.RightAnswers++;
         Paint(obj, Right);
         Show(Tick, true);
         Show(Cross, false);
@@ -60,6 +61,7 @@ public sealed class Options : Behaviour
 
     public void WrongOption(GameObject obj)
     {
+        LevelStats.WrongAnswers++;
         Paint(obj, Wrong);
         Show(Cross, true);
         Show(Tick, false);
