@@ -25,5 +25,10 @@ public static class GameState
         GameManager.Reset();
         LevelStats.Reset();
         _GameManager.gm = null;
+        Quor_InterfaceController.Reset();
+        PlayStats.Reset();
+        UiKit.Reset();
+        GamePlayScene.Layout = new LevelLayout();
+        ProjectServerAddresses.Reset();
     }
 }

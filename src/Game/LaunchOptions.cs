@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>A project-server base address for this run (TURFGUESS_PROJECT_SERVER), instead of the settings'.</summary>
+    public string? ProjectServer { get; init; }
     public bool Headless { get; init; }
     public int? Seed { get; init; }
     public bool Stress { get; init; }
@@ -40,8 +43,8 @@ public sealed record LaunchOptions
     public const string Usage = """
         Usage: TurfGuess [options]
           --frames N          quit after N frames (prints the average frame time)
-          --screenshot FILE   save a PNG of the last frame (with --frames)
-          --size WxH          window size (default 1280x720)
+          --screenshot FILE   save a PNG of the last frame; needs --frames (refused without)
+          --size WxH          window size (default 1280x720, at most 7680x4320)
           --fullscreen        start in borderless fullscreen (F11 toggles)
           --data-dir DIR      persistent data folder (or set TURFGUESS_DATA_DIR)
           --headless          no window, no audio: fixed 60 Hz steps, for soak runs and benchmarks
@@ -59,7 +62,7 @@ public sealed record LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
-        var o = new LaunchOptions { DataDir = NonEmpty(env("TURFGUESS_DATA_DIR")) };
+        var o = new LaunchOptions { DataDir = NonEmpty(env("TURFGUESS_DATA_DIR")), ProjectServer = NonEmpty(env("TURFGUESS_PROJECT_SERVER")) };
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -93,6 +96,8 @@ public sealed record LaunchOptions
         // The stress run is the demonstration scaled up, unless another scene is named.
         if (o.Stress && !sceneGiven) o = o with { Scene = StressScene };
         if (o.Screenshot is not null && o.Headless) throw new ArgumentException("--screenshot needs a window; drop --headless.");
+        // The picture is of the last frame, so the run must have one.
+        if (o.Screenshot is not null && o.Frames == 0) throw new ArgumentException("--screenshot needs --frames N (the picture is of frame N).");
         return o;
     }
 
@@ -113,11 +118,17 @@ public sealed record LaunchOptions
         return n >= 0 ? n : throw new ArgumentException($"{name} needs a number of 0 or more, not '{v}'.");
     }
 
+    /// <summary>Largest window: an 8K screen. Bigger ones take gigabytes of video memory for nothing.</summary>
+    public const int MaxWidth = 7680, MaxHeight = 4320;
+
     static LaunchOptions WithSize(LaunchOptions o, string v)
     {
         var parts = v.ToLowerInvariant().Split('x');
-        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 320 && h >= 200 && w <= 16384 && h <= 16384)
-            return o with { Width = w, Height = h };
-        throw new ArgumentException($"--size needs WIDTHxHEIGHT (at least 320x200), not '{v}'.");
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 200)
+            throw new ArgumentException($"--size needs WIDTHxHEIGHT (at least 320x200), not '{v}'.");
+        if (w > MaxWidth || h > MaxHeight)
+            throw new ArgumentException($"--size {v} is too large: the window is at most {MaxWidth}x{MaxHeight}.");
+        return o with { Width = w, Height = h };
     }
 }

@@ -1,8 +1,12 @@
+using TurfGuess.Platform.UI;
+
 namespace TurfGuess.Platform;
 
 /// <summary>
 /// All live objects and the bookkeeping of the frame: who gets which call, what is queued for
-/// destruction, and the schedulers. One per engine reset.
+/// destruction, and the schedulers; also the state the renderer, the UI and the audio keep per
+/// world (component registries, open dialogs, pointer routing, the mixer). One per engine reset:
+/// an engine reset ends it (<see cref="End"/>), so nothing of it leaks into the next one.
 /// </summary>
 internal sealed class World
 {
@@ -20,6 +24,41 @@ internal sealed class World
     public readonly InvokeScheduler Invokes = new();
     public readonly TweenRunner Tweens = new();
     public readonly PhysicsWorld Physics = new();
+
+    public readonly ComponentRegistry<Renderer> Renderers = new();
+    public readonly ComponentRegistry<Camera> Cameras = new();
+    public readonly ComponentRegistry<TrailRenderer> Trails = new();
+    public readonly ComponentRegistry<ParticleSystem> Particles = new();
+    public readonly ComponentRegistry<Canvas> Canvases = new();
+    public readonly ComponentRegistry<AudioSource> AudioSources = new();
+    public readonly List<Dialog> Dialogs = new();
+    public readonly PointerRouting Pointer = new();
+    AudioMixer? mixer;
+
+    /// <summary>The game's mixer, made on first use.</summary>
+    public AudioMixer Mixer => mixer ??= AudioMixer.CreateMain();
+
+    /// <summary>Set once an engine reset has replaced this world.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>
+    /// Ends this world: every object and component in it reads as destroyed from now on (no
+    /// callbacks run; the world is simply gone), and its schedules are dropped.
+    /// </summary>
+    public void End()
+    {
+        if (Ended) return;
+        Ended = true;
+        foreach (var go in objects)
+        {
+            foreach (var c in go.components) c.destroyed = true;
+            go.destroyed = true;
+        }
+        objects.Clear();
+        startQueue.Clear();
+        destroyQueue.Clear();
+        delayedDestroys.Clear();
+    }
 
     public int ObjectCount => objects.Count;
     public IReadOnlyList<GameObject> Objects => objects;

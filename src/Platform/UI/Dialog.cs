@@ -41,6 +41,15 @@ public sealed class Dialog
         return true;
     }
 
+    /// <summary>Presses the main action (Enter): the last button that is not cancel-style; false when there is none.</summary>
+    public bool Confirm()
+    {
+        var i = specs.FindLastIndex(s => !s.IsCancel);
+        if (i < 0 || !IsOpen) return false;
+        buttons[i].Press();
+        return true;
+    }
+
     internal void Choose(DialogButton spec)
     {
         if (!IsOpen) return;

@@ -2,7 +2,7 @@ using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 using VeltraneInteractive.QuorKit.GamePlay;
 
-namespace TurfGuess.Tests.Kit;
+namespace TurfGuess.Game.Tests.Kit;
 
 [Collection("Engine")]
 public sealed class SplashScreenTests : KitTest

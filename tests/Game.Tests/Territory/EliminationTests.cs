@@ -165,7 +165,7 @@ public class EliminationTests
     [Fact]
     public void The_fourth_elimination_loses_once_stops_play_and_schedules_no_respawn()
     {
-        var log = Log.Capture();
+        using var log = Log.Collect();
         var c = f.Add<PlayerMovement>("Ann", Vector3.Zero, x => x.Chances = 3);
         f.Host.Step();
         c.isHit = true;
@@ -177,7 +177,6 @@ public class EliminationTests
         f.Host.StepSeconds(3f);
         Assert.True(c.isHit);
         Assert.Single(log, l => l.Message.Contains("level is lost"));
-        Log.StopCapture();
     }
 
     [Fact]

@@ -147,7 +147,7 @@ public class LifecycleTests
     [Fact]
     public void A_throwing_behaviour_is_logged_with_its_object_and_the_others_run_on()
     {
-        var log = Log.Capture();
+        using var log = Log.Collect();
         var bad = new GameObject("Grumpy").AddComponent<Recorder>();
         bad.OnUpdate = _ => throw new InvalidOperationException("boom");
         var good = new GameObject("Calm").AddComponent<Recorder>();
@@ -155,7 +155,6 @@ public class LifecycleTests
         Assert.Equal(3, good.Journal.Count(s => s == "Update"));
         Assert.Equal(3, Engine.ExceptionCount);
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Message.Contains("'Grumpy'") && l.Message.Contains("boom"));
-        Log.StopCapture();
     }
 
     [Fact]

@@ -3,7 +3,8 @@ using TurfGuess.Platform;
 
 /// <summary>
 /// The capture level "GamePlay": arena, five characters with their start territories, spiders,
-/// the grass field over the hidden picture, the camera rig and the screen UI.
+/// the grass field over the hidden picture, the camera rig, and the main menu, player-selection and
+/// gameplay panels with their switcher.
 /// </summary>
 public static class GamePlayScene
 {
@@ -16,6 +17,7 @@ public static class GamePlayScene
 
     public static void Build(LevelLayout layout)
     {
+        PersistentObjects.Ensure();
         SetUpContacts();
         Effects.Register();
 
@@ -48,24 +50,21 @@ public static class GamePlayScene
         BuildCamera(layout, player.Transform);
         var hud = HudBuilder.Build(characters, layout.Rules);
 
+        var panels = ScenePanels.Build(hud.Canvas, player);
+
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
         // The pictures to guess lie on the ground under the middle of the grass field.
         QuizBuilder.Build(layout, hud.GuessButton);
         player.spiderController = spiders.ToArray();
-        menu.gameOver = hud.GameOverPanel;
         manager.NameShowText = hud.NameLabels;
+        // The level's own game-over panel is the kit's loss dialogue.
+        menu.gameOver = panels.Gameplay.LooseDialogue;
 
         foreach (var c in characters) c.GameObject.SetActive(true);
         // The manager wakes before its child menu, which registers with it.
         level.SetActive(true);
-
-        new GameObject("LevelStart").AddComponent<LevelStartShim>(s =>
-        {
-            s.delay = layout.AutoStartDelay;
-            s.player = player;
-            s.lossBanner = hud.LossBanner;
-        });
+        ScenePanels.AddSwitcher(panels);
     }
 
     /// <summary>

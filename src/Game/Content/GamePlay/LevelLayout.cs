@@ -69,7 +69,4 @@ public sealed record LevelLayout
 
     /// <summary>The question to show instead of the saved one (screenshots); null plays the saved one.</summary>
     public int? Question { get; init; }
-
-    /// <summary>Seconds after loading at which play starts, until the start counter exists.</summary>
-    public float AutoStartDelay { get; init; } = 1f;
 }

@@ -13,6 +13,7 @@ public static class SplashScene
 
     public static void Build()
     {
+        PersistentObjects.Ensure();
         var canvas = UIFactory.CreateCanvas("SplashCanvas");
         UIFactory.CreateFullScreenPanel(canvas.Transform, "Sky", Sky).raycastTarget = false;
         // The logo's white name needs a dark plate to read on the sky; a soft shadow lifts it.

@@ -1,6 +1,6 @@
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
-using TurfGuess.Tests.Kit;
+using TurfGuess.Game.Tests.Kit;
 using VeltraneInteractive.QuorKit.GamePlay;
 
 namespace TurfGuess.Game.Tests.Level.Quiz;
