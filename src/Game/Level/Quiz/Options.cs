@@ -66,7 +66,9 @@ public sealed class Options : Behaviour
         Show(Cross, true);
         Show(Tick, false);
         if (_GameManager.gm.IsAlive()) _GameManager.gm!.isGameStarted = false;
-        GameManager.Instance.GameLoose();
+        var gc = GameManager.Instance.GC;
+        if (gc.IsAlive()) gc!.GameLoose();
+        else Log.Warning("A wrong answer found no gameplay controller to report the loss to.");
         Invoke(nameof(OffPanel), HideDelay);
     }
 
