@@ -13,9 +13,12 @@ public static class QuizBuilder
     public const string AnswerPanelTemplate = "AnswerPanel";
     public const string QuestionText = "What is hidden under the grass?";
 
-    static readonly Vector2 CardSize = new(900f, 500f);
+    static readonly Vector2 CardSize = new(900f, 380f);
     static readonly Vector2 AnswerSize = new(404f, 96f);
-    const float MarkSize = 88f;
+    const float MarkSize = 96f;
+
+    /// <summary>From the top of the card's content up to the card's top edge, where the tick or cross sits as a badge.</summary>
+    const float ContentTopToCardTop = UiKit.Padding + 44f + UiKit.Gap;
 
     public static SelectionManager Build(LevelLayout layout, GameObject guessButton, IReadOnlyList<PicturePage>? pages = null)
     {
@@ -68,7 +71,7 @@ public static class QuizBuilder
             go?.GetComponent<Button>()?.onClick.PrependListener(quiz.NextQuestion);
     }
 
-    /// <summary>Four big answer buttons in two rows under the tick and cross, hidden.</summary>
+    /// <summary>Four big answer buttons in two rows, and the tick and cross on the card's top edge; hidden.</summary>
     static GameObject BuildAnswerPanel(Sprite tick, Sprite cross)
     {
         var root = new GameObject("AnswerPanel") { Layer = 5 };
@@ -88,7 +91,7 @@ public static class QuizBuilder
         foreach (var mark in new[] { tickImage, crossImage })
         {
             mark.raycastTarget = false;
-            mark.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(MarkSize), new Vector2(0.5f, 1f));
+            mark.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, ContentTopToCardTop + 20f), new Vector2(MarkSize), new Vector2(0.5f, 0.5f));
             mark.GameObject.SetActive(false);
         }
         root.AddComponent<Options>(o =>
