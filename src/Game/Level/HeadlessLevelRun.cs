@@ -30,6 +30,7 @@ public static class HeadlessLevelRun
         var clock = new Stopwatch();
         double total = 0, worst = 0;
         var ran = 0;
+        var presence = new RivalPresence();
         for (; ran < frames && !Application.QuitRequested; ran++)
         {
             clock.Restart();
@@ -37,19 +38,23 @@ public static class HeadlessLevelRun
             var ms = clock.Elapsed.TotalMilliseconds;
             total += ms;
             if (ms > worst) worst = ms;
+            presence.Sample();
         }
         var player = EngineObject.FindObjectOfType<PlayerMovement>();
         var mean = total / Math.Max(1, ran);
-        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, mean, worst) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore);
+        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, mean, worst, presence) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore);
         return (figures, ran, mean);
     }
 
-    static string Report(int frames, int playerVertices, int exceptions, double meanMs, double worstMs) => string.Join(" ",
+    static string Report(int frames, int playerVertices, int exceptions, double meanMs, double worstMs, RivalPresence presence) => string.Join(" ",
         Inv($"simulated_s={frames / 60.0:F1}"),
         Inv($"captures={LevelStats.Captures}"),
         Inv($"player_captures={LevelStats.PlayerCaptures}"),
+        Inv($"player_land_cuts={LevelStats.PlayerLandCuts}"),
         Inv($"player_eliminations={LevelStats.PlayerEliminations}"),
         Inv($"rival_eliminations={LevelStats.RivalEliminations}"),
+        Inv($"rival_presence={presence.Mean:F3}"),
+        Inv($"rival_eliminations_per_min={presence.EliminationsPerRivalMinute(LevelStats.RivalEliminations, frames / 3600.0):F2}"),
         Inv($"right_answers={LevelStats.RightAnswers}"),
         Inv($"wrong_answers={LevelStats.WrongAnswers}"),
         Inv($"exceptions={exceptions}"),

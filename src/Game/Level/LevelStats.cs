@@ -10,8 +10,11 @@ public static class LevelStats
     public static int RightAnswers;
     public static int WrongAnswers;
 
+    /// <summary>Captures by others that cut into the player's land.</summary>
+    public static int PlayerLandCuts;
+
     public static void Reset()
     {
-        Captures = PlayerCaptures = PlayerEliminations = RivalEliminations = RivalsOut = Losses = RightAnswers = WrongAnswers = 0;
+        Captures = PlayerCaptures = PlayerEliminations = RivalEliminations = RivalsOut = Losses = PlayerLandCuts = RightAnswers = WrongAnswers = 0;
     }
 }

@@ -89,8 +89,14 @@ public sealed class Quor_InterfaceController : Behaviour
     /// <summary>Restarts the gameplay: a scene reload, or the panel hidden and shown again (its set-up runs again).</summary>
     public void ReloadGamePlay(bool reload)
     {
-        if (reload) ReloadScene();
-        else SwitchPanel(GamePlay, GamePlay);
+        if (reload)
+        {
+            ReloadScene();
+            return;
+        }
+        // The replay wish is met here; left set, it would send a later reload to the gameplay.
+        GameManager.Instance.ReloadGame = false;
+        SwitchPanel(GamePlay, GamePlay);
     }
 
     public void ReloadScene()
