@@ -26,6 +26,7 @@ public static class GameState
         LevelStats.Reset();
         _GameManager.gm = null;
         UiKit.Reset();
+        Quor_NotificationManager.Instance = null;
         GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();
     }
