@@ -53,7 +53,8 @@ public static class GameRunner
     {
         StartKit();
         SceneManager.LoadImmediately(o.Scene);
-        if (o.Autoplay && o.Scene == GamePlayScene.Name) AutoplayBot.Attach();
+        // The bot joins every "GamePlay" load, also one the splash leads to.
+        if (o.Autoplay) AutoplayBot.Attach();
     }
 
     /// <summary>
@@ -67,7 +68,7 @@ public static class GameRunner
         Engine.Backend = new HeadlessBackend();
         LoadFirstScene(o);
         var frames = o.Frames > 0 ? o.Frames : DefaultHeadlessFrames;
-        if (o.Scene == GamePlayScene.Name)
+        if (o.Scene == GamePlayScene.Name || o.Autoplay)
         {
             var (figures, levelFrames, mean) = HeadlessLevelRun.Measure(frames);
             Console.WriteLine(figures);

@@ -25,6 +25,8 @@ public static class GameState
         GameManager.Reset();
         LevelStats.Reset();
         _GameManager.gm = null;
+        Quor_InterfaceController.Reset();
+        PlayStats.Reset();
         UiKit.Reset();
         Quor_NotificationManager.Instance = null;
         GamePlayScene.Layout = new LevelLayout();

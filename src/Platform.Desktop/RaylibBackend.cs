@@ -25,7 +25,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public RaylibBackend(WindowSettings settings)
     {
         this.settings = settings;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(QuietAudioOpen.BackendLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Antialias ?? WindowSettings.HasGpu() ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         Raylib.SetExitKey(KeyboardKey.Null);

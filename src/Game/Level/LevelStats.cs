@@ -8,8 +8,11 @@ public static class LevelStats
     public static int RivalsOut;
     public static int Losses;
 
+    /// <summary>Captures by others that cut into the player's land.</summary>
+    public static int PlayerLandCuts;
+
     public static void Reset()
     {
-        Captures = PlayerCaptures = PlayerEliminations = RivalEliminations = RivalsOut = Losses = 0;
+        Captures = PlayerCaptures = PlayerEliminations = RivalEliminations = RivalsOut = Losses = PlayerLandCuts = 0;
     }
 }

@@ -14,6 +14,9 @@ namespace TurfGuess.Platform;
 /// </remarks>
 public static class Services
 {
+    /// <summary>The store review request; the desktop shows a small card in the window.</summary>
+    public static IReviewPrompt ReviewPrompt { get; set; } = new HeadlessReviewPrompt();
+
     /// <summary>Opens links; reached through <see cref="Application.OpenURL"/>, which checks them.</summary>
     public static ILinkOpener LinkOpener { get; set; } = new HeadlessLinkOpener();
 
@@ -32,6 +35,7 @@ public static class Services
     /// <summary>Restores every service to its default.</summary>
     public static void Reset()
     {
+        ReviewPrompt = new HeadlessReviewPrompt();
         LinkOpener = new HeadlessLinkOpener();
         Clipboard = new MemoryClipboard();
         ShareSheet = new InWindowShareSheet();

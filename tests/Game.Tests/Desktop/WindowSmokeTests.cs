@@ -32,6 +32,36 @@ public class WindowSmokeTests
         }
     }
 
+    [XvfbFact]
+    public void A_display_without_OpenGL_is_explained_in_one_line_with_a_non_zero_exit()
+    {
+        var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
+            new[] { "-a", "-s", "-extension GLX -screen 0 800x600x24", "dotnet", GameProcess.GameDll, "--frames", "5" });
+        Assert.True(code is not (0 or 139), $"exit {code}\n{stdout}\n{stderr}");
+        Assert.Contains("no OpenGL", Assert.Single(stderr.Trim().Split('\n')));
+    }
+
+    [XvfbFact]
+    public void Without_a_sound_device_one_line_says_so()
+    {
+        // No sound card, no sound server: an ALSA setup with no devices and a server address that is not there.
+        var alsa = Path.Combine(Path.GetTempPath(), $"turfguess-nosound-{Environment.ProcessId}.conf");
+        File.WriteAllText(alsa, "\n");
+        try
+        {
+            var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
+                new[] { "-a", "-s", "-screen 0 800x600x24", "dotnet", GameProcess.GameDll, "--size", "800x600", "--frames", "3" },
+                new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa, ["PULSE_SERVER"] = "unix:/nonexistent/turfguess" });
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            var soundLines = (stdout + stderr).Split('\n').Where(l => l.Contains("ALSA") || l.Contains("audio", StringComparison.OrdinalIgnoreCase)).ToList();
+            Assert.Equal("[warn] No audio device opened; the game runs silently.", Assert.Single(soundLines));
+        }
+        finally
+        {
+            File.Delete(alsa);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_how_to_run_it_and_exits_non_zero()
     {
