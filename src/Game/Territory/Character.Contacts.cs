@@ -53,10 +53,13 @@ public partial class Character
         Die();
     }
 
-    static void ShakeCamera()
+    // Looked up on the first hit only: a search walks every object of the level.
+    CameraMovement? cameraRig;
+
+    void ShakeCamera()
     {
-        var rig = FindObjectOfType<CameraMovement>();
-        rig?.cameraShake();
+        if (!cameraRig.IsAlive()) cameraRig = FindObjectOfType<CameraMovement>();
+        cameraRig?.cameraShake();
     }
 
     /// <summary>A hit burst at the node's position, gone after two seconds.</summary>

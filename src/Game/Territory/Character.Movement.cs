@@ -8,6 +8,12 @@ public partial class Character
     static Vector2[] attackedPolygon = Array.Empty<Vector2>();
     readonly List<Vector3> cutPoints = new();
 
+    // PERF: the trail's points as a set, so the "already on the trail" test is constant time.
+    // It mirrors newAreaVertices from the front; a new trail, a shorter or a replaced list rebuilds it.
+    readonly PointSet trailPoints = new();
+    List<Vector3>? mirroredTrail;
+    int mirroredCount;
+
     /// <summary>The common per-frame logic: clamp, inside test, trail, capture, guess button, boost.</summary>
     protected override void Update()
     {
@@ -42,6 +48,7 @@ public partial class Character
         {
             add = true;
             count = 1;
+            mirroredTrail = null;
         }
         else if (!TrailContains(p) && Vector3.Distance(p, newAreaVertices[^1]) >= minPointDistance)
         {
@@ -81,9 +88,15 @@ public partial class Character
 
     bool TrailContains(Vector3 p)
     {
-        foreach (var q in newAreaVertices)
-            if (q.X == p.X && q.Y == p.Y && q.Z == p.Z) return true;
-        return false;
+        var points = newAreaVertices;
+        if (!ReferenceEquals(mirroredTrail, points) || points.Count < mirroredCount)
+        {
+            trailPoints.Clear(points.Count);
+            mirroredTrail = points;
+            mirroredCount = 0;
+        }
+        for (; mirroredCount < points.Count; mirroredCount++) trailPoints.Add(points[mirroredCount]);
+        return trailPoints.Contains(p);
     }
 
     internal void Capture()

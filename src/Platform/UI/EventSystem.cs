@@ -40,7 +40,8 @@ public static class EventSystem
         {
             var it = items[i];
             var g = it.Graphic;
-            if (!g.raycastTarget || g.color.a <= 0f) continue;
+            // The layout may be a frame old: skip what has been hidden or destroyed since.
+            if (!g.raycastTarget || g.color.a <= 0f || !g.IsVisible) continue;
             if (it.ScreenRect.Contains(p)) return g;
         }
         return null;
@@ -70,7 +71,8 @@ public static class EventSystem
         if (PointerSource is { } src)
         {
             var (pos, down, held, up) = src();
-            ProcessPointer(pos, down, held, up);
+            // PERF: hover and drag use the layout on screen; a press or release lays out afresh.
+            Route(UILayout.Latest(fresh: down || up), pos, down, held, up);
         }
     }
 
@@ -84,11 +86,13 @@ public static class EventSystem
         (Input.mousePosition, Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0));
 
     /// <summary>Routes one frame of pointer state: position and the primary button's edges and hold.</summary>
-    public static void ProcessPointer(Vector2 position, bool down, bool held, bool up)
+    public static void ProcessPointer(Vector2 position, bool down, bool held, bool up) =>
+        Route(UILayout.Latest(fresh: true), position, down, held, up);
+
+    static void Route(List<UIDrawItem> items, Vector2 position, bool down, bool held, bool up)
     {
         var s = State;
-        UILayout.Build(Items);
-        s.Hit = HitIn(Items, position);
+        s.Hit = HitIn(items, position);
         s.Hovered = ControlOf(s.Hit);
         if (s.Pressed is not null && !s.Pressed.IsInteractable()) s.Pressed = null;
         if (down)

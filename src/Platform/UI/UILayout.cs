@@ -15,6 +15,22 @@ internal static class UILayout
 
     static readonly List<Canvas> SortedCanvases = new();
 
+    /// <summary>
+    /// The world's one layout per frame. The renderer asks for a fresh one (the frame's final
+    /// state); the pointer routing reuses the last one (what is on screen) and lays out afresh
+    /// only on a press or release, or when nothing has been laid out yet.
+    /// </summary>
+    public static List<UIDrawItem> Latest(bool fresh)
+    {
+        var world = Engine.World;
+        if (fresh || !world.UiLayoutBuilt)
+        {
+            Build(world.UiLayout);
+            world.UiLayoutBuilt = true;
+        }
+        return world.UiLayout;
+    }
+
     public static List<UIDrawItem> Build(List<UIDrawItem>? into = null)
     {
         into ??= new List<UIDrawItem>();
