@@ -43,6 +43,7 @@ public static class GameRunner
     {
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
+        GamePlayLooks.Register();
         SplashScene.Register();
         LoadingScene.Register();
         UiGalleryScene.Register();
@@ -98,6 +99,8 @@ public static class GameRunner
         });
         Engine.Backend = backend;
         DesktopServices.Install();
+        // Timed runs (checks, screenshots) neither ask the player nor touch the user's timers.
+        if (o.Frames == 0) Services.LocalNotifications = new DesktopLocalNotifications();
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();
