@@ -23,6 +23,7 @@ public static class GameState
         Quor_SaveSystem.BeforeReplace = null;
         FadeSystem.Reset();
         GameManager.Reset();
+        LoadingScene.Reset();
         LevelStats.Reset();
         _GameManager.gm = null;
         Quor_InterfaceController.Reset();

@@ -98,15 +98,15 @@ public static class GameplayDialogues
     }
 
     /// <summary>A row of buttons along the card's bottom, quiet ones first, the main action on the right.</summary>
-    static Button[] Buttons(Panel card, params (string Label, Color Colour, Action OnClick)[] specs)
+    static Button[] Buttons(Panel card, params (string Label, Color Colour, Action OnClick)[] choices)
     {
         const float gap = 16f, pad = 32f;
-        var width = Math.Min(220f, (card.rectTransform.sizeDelta.X - 2 * pad - (specs.Length - 1) * gap) / specs.Length);
-        var total = specs.Length * width + (specs.Length - 1) * gap;
-        var buttons = new Button[specs.Length];
-        for (var i = 0; i < specs.Length; i++)
+        var width = Math.Min(220f, (card.rectTransform.sizeDelta.X - 2 * pad - (choices.Length - 1) * gap) / choices.Length);
+        var total = choices.Length * width + (choices.Length - 1) * gap;
+        var buttons = new Button[choices.Length];
+        for (var i = 0; i < choices.Length; i++)
         {
-            var (label, colour, onClick) = specs[i];
+            var (label, colour, onClick) = choices[i];
             var b = UIFactory.CreateButton(card.Transform, label + "Button", label.ToUpperInvariant(), onClick, colour, 26f);
             b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-total / 2 + width / 2 + i * (width + gap), pad), new Vector2(width, 72f), new Vector2(0.5f, 0f));
             buttons[i] = b;
