@@ -71,7 +71,8 @@ public static class GamePlayScene
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
         // The pictures to guess lie on the ground under the middle of the grass field.
-        QuizBuilder.Build(layout, hud.GuessButton);
+        var quiz = QuizBuilder.Build(layout, hud.GuessButton);
+        QuizBuilder.MoveOnAfterAWin(quiz, panels.Gameplay.Controller);
         player.spiderController = spiders.ToArray();
         manager.NameShowText = hud.NameLabels;
         // The level's own game-over panel is the kit's loss dialogue.
