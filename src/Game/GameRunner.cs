@@ -98,6 +98,8 @@ public static class GameRunner
         });
         Engine.Backend = backend;
         DesktopServices.Install();
+        // Timed runs (checks, screenshots) neither ask the player nor touch the user's timers.
+        if (o.Frames == 0) Services.LocalNotifications = new DesktopLocalNotifications();
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();

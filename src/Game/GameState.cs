@@ -29,6 +29,7 @@ public static class GameState
         Quor_InterfaceController.Reset();
         PlayStats.Reset();
         UiKit.Reset();
+        Quor_NotificationManager.Instance = null;
         GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();
     }
