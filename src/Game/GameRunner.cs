@@ -43,6 +43,7 @@ public static class GameRunner
     {
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
+        GamePlayLooks.Register();
         SplashScene.Register();
         LoadingScene.Register();
         UiGalleryScene.Register();
