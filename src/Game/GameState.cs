@@ -30,5 +30,7 @@ public static class GameState
         UiKit.Reset();
         GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();
+        Quor_StoreManager.Reset();
+        StoreInventory.Reset();
     }
 }
