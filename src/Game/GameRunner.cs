@@ -43,7 +43,9 @@ public static class GameRunner
     {
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
+        GamePlayLooks.Register();
         SplashScene.Register();
+        LoadingScene.Register();
         UiGalleryScene.Register();
         PictureGalleryScene.Register();
         if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
@@ -51,17 +53,10 @@ public static class GameRunner
 
     static void LoadFirstScene(LaunchOptions o)
     {
-        StartKit();
         SceneManager.LoadImmediately(o.Scene);
         // The bot joins every "GamePlay" load, also one the splash leads to.
         if (o.Autoplay) AutoplayBot.Attach();
     }
-
-    /// <summary>
-    /// The kit's start-up before the first scene: creates or loads the progress file. Belongs to
-    /// the splash scene's start once there is one.
-    /// </summary>
-    static void StartKit() => GameManager.Instance.InitializeGame();
 
     static int RunHeadless(LaunchOptions o)
     {
@@ -104,6 +99,8 @@ public static class GameRunner
         });
         Engine.Backend = backend;
         DesktopServices.Install();
+        // Timed runs (checks, screenshots) neither ask the player nor touch the user's timers.
+        if (o.Frames == 0) Services.LocalNotifications = new DesktopLocalNotifications();
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();

@@ -23,12 +23,16 @@ public static class GameState
         Quor_SaveSystem.BeforeReplace = null;
         FadeSystem.Reset();
         GameManager.Reset();
+        LoadingScene.Reset();
         LevelStats.Reset();
         _GameManager.gm = null;
         Quor_InterfaceController.Reset();
         PlayStats.Reset();
         UiKit.Reset();
+        Quor_NotificationManager.Instance = null;
         GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();
+        Quor_StoreManager.Reset();
+        StoreInventory.Reset();
     }
 }

@@ -12,5 +12,11 @@ public static class PersistentObjects
     {
         if (EngineObject.FindObjectOfType<Quor_Initializer>(true) == null)
             new GameObject(nameof(Quor_Initializer)).AddComponent<Quor_Initializer>();
+        if (EngineObject.FindObjectOfType<Quor_NotificationManager>(true) == null)
+            new GameObject("NotificationManager").AddComponent<Quor_NotificationManager>(m =>
+            {
+                m.TimeValue = ReminderMessages.HoursBetween;
+                m.Messages = ReminderMessages.All;
+            });
     }
 }

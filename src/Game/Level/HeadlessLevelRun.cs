@@ -55,6 +55,8 @@ public static class HeadlessLevelRun
         Inv($"rival_eliminations={LevelStats.RivalEliminations}"),
         Inv($"rival_presence={presence.Mean:F3}"),
         Inv($"rival_eliminations_per_min={presence.EliminationsPerRivalMinute(LevelStats.RivalEliminations, frames / 3600.0):F2}"),
+        Inv($"right_answers={LevelStats.RightAnswers}"),
+        Inv($"wrong_answers={LevelStats.WrongAnswers}"),
         Inv($"exceptions={exceptions}"),
         Inv($"player_vertices={playerVertices}"),
         Inv($"objects={Engine.ObjectCount}"),

@@ -36,7 +36,7 @@ public static class Dialogs
 
     public static Dialog Show(string title, string message, params DialogButton[] buttons)
     {
-        var specs = buttons is { Length: > 0 } ? buttons.ToList() : new List<DialogButton> { DialogButton.Cancel("OK") };
+        var choices = buttons is { Length: > 0 } ? buttons.ToList() : new List<DialogButton> { DialogButton.Cancel("OK") };
         var canvas = UIFactory.CreateCanvas("Dialog: " + title, SortingOrder + Open.Count);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
@@ -61,25 +61,25 @@ public static class Dialogs
         msg.bestFit = true;
         msg.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -Padding - titleH - Gap), new Vector2(inner, Math.Max(1f, bodyH)), new Vector2(0.5f, 1f));
 
-        var dialog = new Dialog(canvas.GameObject, title, message, specs);
-        var width = Math.Min(260f, (inner - (specs.Count - 1) * Gap) / specs.Count);
-        var total = specs.Count * width + (specs.Count - 1) * Gap;
+        var dialog = new Dialog(canvas.GameObject, title, message, choices);
+        var width = Math.Min(260f, (inner - (choices.Count - 1) * Gap) / choices.Count);
+        var total = choices.Count * width + (choices.Count - 1) * Gap;
         // Drawn left to right: quiet (cancel-style) actions first, the main action on the right.
-        var drawOrder = specs.Where(x => x.IsCancel).Concat(specs.Where(x => !x.IsCancel)).ToList();
-        for (var i = 0; i < specs.Count; i++)
+        var drawOrder = choices.Where(x => x.IsCancel).Concat(choices.Where(x => !x.IsCancel)).ToList();
+        for (var i = 0; i < choices.Count; i++)
         {
-            var spec = specs[i];
-            var slot = specs.Count == 1 ? 0 : drawOrder.IndexOf(spec);
-            var x = specs.Count == 1 ? inner / 2 - width / 2 : -total / 2 + width / 2 + slot * (width + Gap);
-            var colour = spec.IsCancel ? QuietColour : UIFactory.ButtonColor;
-            var b = UIFactory.CreateButton(box.Transform, "Button " + spec.Label, spec.Label, null, colour, ButtonSize);
+            var choice = choices[i];
+            var slot = choices.Count == 1 ? 0 : drawOrder.IndexOf(choice);
+            var x = choices.Count == 1 ? inner / 2 - width / 2 : -total / 2 + width / 2 + slot * (width + Gap);
+            var colour = choice.IsCancel ? QuietColour : UIFactory.ButtonColor;
+            var b = UIFactory.CreateButton(box.Transform, "Button " + choice.Label, choice.Label, null, colour, ButtonSize);
             b.GetComponent<Image>()!.cornerRadius = Radius;
             if (b.GetComponentInChildren<Text>() is { } label)
             {
                 label.wrap = false;
                 label.bestFit = true;
             }
-            b.onClick.AddListener(() => dialog.Choose(spec));
+            b.onClick.AddListener(() => dialog.Choose(choice));
             b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(x, Padding), new Vector2(width, ButtonHeight), new Vector2(0.5f, 0f));
             dialog.AddButton(b);
         }

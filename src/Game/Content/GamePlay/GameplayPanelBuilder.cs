@@ -57,7 +57,7 @@ public static class GameplayPanelBuilder
         gc.ReviveButton = set.ReviveButton;
         gc.ReviveFill = set.ReviveFill;
 
-        return new GameplayPanel(gc, set.WinNextButton.GetComponent<Button>()!, set.Keys.mainButtons[3].Button, pause, set.Loose);
+        return new GameplayPanel(gc, set.WinNextButton.GetComponent<Button>()!, set.RetryButton, pause, set.Loose);
     }
 
     /// <summary>The level's play rules as scene values; see the architecture notes for why each is so.</summary>
@@ -126,13 +126,7 @@ public static class GameplayPanelBuilder
         return (panel.GameObject, current, next, fill);
     }
 
-    static Button PauseButton(Transform root, Quor_GamePlay gc)
-    {
-        var b = UIFactory.CreateButton(root, "PauseButton", "II", gc.PauseGame, Color.FromHex("#4CC9F0"), 28f);
-        b.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(72f, 72f), new Vector2(1f, 1f));
-        b.GetComponent<Image>()!.cornerRadius = 36f;
-        return b;
-    }
+    static Button PauseButton(Transform root, Quor_GamePlay gc) => UiKit.CornerButton(root, "PauseButton", UiIcon.Pause, UiRole.Second, gc.PauseGame);
 
     static Text Counter(Transform root, Quor_GamePlay gc)
     {

@@ -51,8 +51,10 @@ public static class HudBuilder
             labels.Add(label.GameObject);
         }
 
-        var guess = UIFactory.CreateButton(canvas.Transform, "GuessButton", "GUESS!", () => Log.Info("The guess quiz is not in this build yet."), Color.FromHex("#FF6B35"), 30f);
-        guess.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(240f, 72f), new Vector2(0.5f, 0f));
+        // The quiz wires the guess button; it pulses whenever it shows.
+        var guess = UiKit.BigButton(canvas.Transform, "GuessButton", "GUESS!", UiRole.Main, null);
+        guess.Layout().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), UiKit.BigButtonSize, new Vector2(0.5f, 0f));
+        UiMotion.Pulse(guess);
         guess.GameObject.SetActive(false);
 
         return new Hud(canvas, hearts, labels, guess.GameObject);

@@ -1,9 +1,6 @@
 using System.Numerics;
 using TurfGuess.Platform;
 
-/// <summary>One capturing character as the level places it.</summary>
-public sealed record CharacterSpec(string Name, Color Color, float StartAngleDegrees, bool IsPlayer);
-
 /// <summary>
 /// The scene values of the capture level: arena, characters, spiders, grass. Plain data, so the
 /// level reads in one place and tests can build smaller variants.
@@ -35,13 +32,13 @@ public sealed record LevelLayout
     /// Colours clear of each other and of the pictures' main colours (reds, oranges, yellows,
     /// greens, teal sea, greys, browns, white): blue, pink, violet, navy, magenta.
     /// </summary>
-    public IReadOnlyList<CharacterSpec> Characters { get; init; } = new[]
+    public IReadOnlyList<CharacterEntry> Characters { get; init; } = new[]
     {
-        new CharacterSpec("You", Color.FromHex("#2F80ED"), 180f, true),
-        new CharacterSpec("Mia", Color.FromHex("#FF5CA8"), 252f, false),
-        new CharacterSpec("Rex", Color.FromHex("#8E54FF"), 324f, false),
-        new CharacterSpec("Zoe", Color.FromHex("#1E2F8F"), 36f, false),
-        new CharacterSpec("Kai", Color.FromHex("#C21EB0"), 108f, false),
+        new CharacterEntry("You", Color.FromHex("#2F80ED"), 180f, true),
+        new CharacterEntry("Mia", Color.FromHex("#FF5CA8"), 252f, false),
+        new CharacterEntry("Rex", Color.FromHex("#8E54FF"), 324f, false),
+        new CharacterEntry("Zoe", Color.FromHex("#1E2F8F"), 36f, false),
+        new CharacterEntry("Kai", Color.FromHex("#C21EB0"), 108f, false),
     };
 
     /// <summary>Spider patrol routes (waypoint positions); one spider per route.</summary>

@@ -33,7 +33,7 @@ public sealed class GameManager
 
     // The gameplay controller of the loaded scene; it may outlive its object across a reload
     // until the next InitializeGC, so every use checks it is alive.
-    Quor_GamePlay? GC;
+    public Quor_GamePlay? GC { get; private set; }
 
     /// <summary>The gameplay controller the relays reach, when it is alive and its panel shown.</summary>
     internal Quor_GamePlay? Controller => GC.IsAlive() && GC!.IsActiveAndEnabled ? GC : null;
