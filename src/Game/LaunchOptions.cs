@@ -56,6 +56,7 @@ public sealed record LaunchOptions
           --uncapped          no frame cap
           --no-audio          do not open the sound device
           --msaa, --no-msaa   force 4x multisampling on or off (default: on when a GPU is found)
+        Environment: TURFGUESS_PROJECT_SERVER=URL sends the start-up sync to that project server for this run.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player.</summary>
