@@ -21,6 +21,7 @@ public static class GameRunner
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
         if (o.RenderAudio is not null) return AudioRender.Run(o);
+        Content.Sounds.GameSounds.PrepareInBackground();
         RegisterScenes(o);
         if (!SceneManager.IsRegistered(o.Scene))
         {

@@ -15,7 +15,7 @@ public static class PersistentObjects
     public const float MenusMusicVolume = 1f;
 
     /// <summary>Music source level every cross-fade aims at; the level's loop is denser, so it sits a little lower.</summary>
-    public const float GamePlayVolume = 0.8f;
+    public const float GamePlayVolume = 0.9f;
 
     public static void Ensure()
     {

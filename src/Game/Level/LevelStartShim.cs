@@ -1,4 +1,6 @@
 using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.GamePlay;
+using VeltraneInteractive.QuorKit.Generic;
 
 /// <summary>
 /// Starts play a moment after the level loads and shows the loss banner when the player is out
@@ -10,7 +12,11 @@ public class LevelStartShim : Behaviour
     public Character? player;
     public GameObject? lossBanner;
 
-    protected override void Start() => Invoke(nameof(BeginPlay), delay);
+    protected override void Start()
+    {
+        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.CrossFadeMusicLoop(SoundType.GamePlayMusic);
+        Invoke(nameof(BeginPlay), delay);
+    }
 
     void BeginPlay()
     {

@@ -88,6 +88,7 @@ public partial class Character
     {
         if (!OnetimeCall) return;
         OnetimeCall = false;
+        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlayEliminationSFX(this is PlayerMovement);
         if (this is PlayerMovement) LevelStats.PlayerEliminations++;
         else LevelStats.RivalEliminations++;
         if (Chances >= rules.Lives && this is not PlayerMovement)

@@ -14,6 +14,11 @@ public sealed class AudioSource : Behaviour
     // The software mixer's gain at the end of its last buffer (NaN: none yet) and the play it belonged to.
     internal float MixedGain = float.NaN;
     internal int MixedPlayId = -1;
+    // Where the mixer's last buffer left the clip, so a cut-off play can fade out instead of clicking.
+    internal AudioClip? MixedClip;
+    internal double MixedPosition;
+    internal bool MixedLoop;
+    internal double MixedStep;
 
     public AudioClip? clip { get; set; }
     public bool loop { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TurfGuess.Content;
 using TurfGuess.Platform;
 
 /// <summary>
@@ -18,6 +19,7 @@ public static class GamePlayScene
     {
         SetUpContacts();
         Effects.Register();
+        PersistentObjects.Ensure();
 
         var level = new GameObject("LevelManager");
         level.SetActive(false);

@@ -24,7 +24,7 @@ public static class GameInstruments
     public static readonly Instrument SoftBass = new("SoftBass", Waveform.Sine, new Envelope(0.012f, 0.4f, 0.55f, 0.18f), new[] { 1f, 0.35f, 0.1f }, 0.42f);
 
     /// <summary>A punchier bass for the level: more upper partials, quicker decay.</summary>
-    public static readonly Instrument DriveBass = new("DriveBass", Waveform.Sine, new Envelope(0.005f, 0.18f, 0.45f, 0.08f), new[] { 1f, 0.6f, 0.35f, 0.18f, 0.08f }, 0.36f);
+    public static readonly Instrument DriveBass = new("DriveBass", Waveform.Sine, new Envelope(0.005f, 0.18f, 0.45f, 0.08f), new[] { 1f, 0.6f, 0.35f, 0.18f, 0.08f }, 0.3f);
 
     /// <summary>A band-limited square lead (odd partials only).</summary>
     public static readonly Instrument Lead = new("Lead", Waveform.Sine, new Envelope(0.008f, 0.15f, 0.6f, 0.12f), new[] { 1f, 0f, 0.33f, 0f, 0.2f, 0f, 0.12f }, 0.15f, 0f, 0.004f);
@@ -35,10 +35,10 @@ public static class GameInstruments
     /// <summary>A glockenspiel for sparkle.</summary>
     public static readonly Instrument Bell = new("Bell", Waveform.Sine, new Envelope(0.002f, 0.9f, 0f, 0.5f), new[] { 1f, 0f, 0.3f, 0f, 0f, 0.12f }, 0.14f);
 
-    public static readonly Instrument Kick = new("Kick", Waveform.Sine, new Envelope(0.001f, 0.2f, 0f, 0.05f), new[] { 1f, 0.1f }, 0.55f, 0.6f);
+    public static readonly Instrument Kick = new("Kick", Waveform.Sine, new Envelope(0.001f, 0.2f, 0f, 0.05f), new[] { 1f, 0.1f }, 0.4f, 0.6f);
     public static readonly Instrument SoftKick = new("SoftKick", Waveform.Sine, new Envelope(0.002f, 0.25f, 0f, 0.05f), new[] { 1f }, 0.3f, 0.5f);
     public static readonly Instrument Snare = new("Snare", Waveform.Noise, new Envelope(0.001f, 0.12f, 0f, 0.04f), new[] { 1f }, 0.16f);
     public static readonly Instrument SnareBody = new("SnareBody", Waveform.Sine, new Envelope(0.001f, 0.07f, 0f, 0.02f), new[] { 1f }, 0.18f, 0.3f);
-    public static readonly Instrument HiHat = new("HiHat", Waveform.Noise, new Envelope(0.001f, 0.03f, 0f, 0.015f), new[] { 1f }, 0.045f);
+    public static readonly Instrument HiHat = new("HiHat", Waveform.Noise, new Envelope(0.001f, 0.03f, 0f, 0.015f), new[] { 1f }, 0.065f);
     public static readonly Instrument Shaker = new("Shaker", Waveform.Noise, new Envelope(0.012f, 0.05f, 0f, 0.03f), new[] { 1f }, 0.025f);
 }

@@ -19,6 +19,12 @@ public sealed class GameSounds
 
     public static GameSounds Shared => shared.Value;
 
+    /// <summary>
+    /// Makes the bank on a worker, so the first scene does not pay for its set-up (type loading,
+    /// the first thread-pool work: about 20 ms) on the main thread.
+    /// </summary>
+    public static void PrepareInBackground() => Task.Run(() => shared.Value);
+
     GameSounds()
     {
         // Short effects first: a click or a beep may be wanted in the first second.
