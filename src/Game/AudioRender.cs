@@ -60,7 +60,7 @@ public static class AudioRender
         Engine.Backend = new HeadlessBackend();
         // A fresh record: default volumes, and the player's progress file stays untouched.
         SaveData.Instance = new SaveData();
-        var c = PersistentObjects.CreateSFXController();
+        var c = Content.Sounds.SFXControllerObject.Create();
         if (!Content.Sounds.GameSounds.Shared.WaitUntilReady(TimeSpan.FromMinutes(2)))
             Log.Warning("Some sounds were still rendering after two minutes; they are silent in this file.");
         if (Environment.GetEnvironmentVariable("TURFGUESS_SOUND_TIMES") is not null)

@@ -16,16 +16,26 @@ public static class GameRunner
     /// <summary>First frames left out of the average (shader compiles, first uploads).</summary>
     const int WarmUpFrames = 10;
 
+    /// <summary>Index of the first timed frame: after the warm-up, or the first when the run is too short to leave any out.</summary>
+    static int FirstTimedFrame(int frames) => frames > WarmUpFrames ? WarmUpFrames : 0;
+
     public static int Run(LaunchOptions o)
     {
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
         if (o.RenderAudio is not null) return AudioRender.Run(o);
         Content.Sounds.GameSounds.PrepareInBackground();
+        Services.Web = new HttpWebClient();
+        ProjectServerAddresses.SetOverride(o.ProjectServer);
         RegisterScenes(o);
         if (!SceneManager.IsRegistered(o.Scene))
         {
             Console.Error.WriteLine($"No scene named '{o.Scene}'.");
+            return 2;
+        }
+        if (o.Screenshot is { } shot && ScreenshotFile.Problem(shot) is { } unwritable)
+        {
+            Console.Error.WriteLine(unwritable);
             return 2;
         }
         return o.Headless ? RunHeadless(o) : RunWindow(o);
@@ -35,40 +45,41 @@ public static class GameRunner
     {
         DemoScene.Register(o.Stress);
         GamePlayScene.Register();
+        GamePlayLooks.Register();
+        SplashScene.Register();
+        LoadingScene.Register();
+        UiGalleryScene.Register();
+        PictureGalleryScene.Register();
+        if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
     }
 
     static void LoadFirstScene(LaunchOptions o)
     {
-        StartKit();
         SceneManager.LoadImmediately(o.Scene);
-        if (o.Autoplay && o.Scene == GamePlayScene.Name) AutoplayBot.Attach();
+        // The bot joins every "GamePlay" load, also one the splash leads to.
+        if (o.Autoplay) AutoplayBot.Attach();
     }
-
-    /// <summary>
-    /// The kit's start-up before the first scene: creates or loads the progress file. Belongs to
-    /// the splash scene's start once there is one.
-    /// </summary>
-    static void StartKit() => GameManager.Instance.InitializeGame();
 
     static int RunHeadless(LaunchOptions o)
     {
         Engine.Backend = new HeadlessBackend();
         LoadFirstScene(o);
         var frames = o.Frames > 0 ? o.Frames : DefaultHeadlessFrames;
-        if (o.Scene == GamePlayScene.Name)
+        if (o.Scene == GamePlayScene.Name || o.Autoplay)
         {
-            var (figures, ran, mean) = HeadlessLevelRun.Measure(frames);
+            var (figures, levelFrames, mean) = HeadlessLevelRun.Measure(frames);
             Console.WriteLine(figures);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Headless: {ran} frames, average frame time {mean:0.00} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Headless: {levelFrames} frames, average frame time {mean:0.00} ms"));
             return 0;
         }
         var timer = new Stopwatch();
-        for (var i = 0; i < frames && !Application.QuitRequested; i++)
+        var ran = 0;
+        for (; ran < frames && !Application.QuitRequested; ran++)
         {
-            if (i == Math.Min(WarmUpFrames, frames - 1)) timer.Start();
+            if (ran == FirstTimedFrame(frames)) timer.Start();
             Engine.Frame(1f / 60f);
         }
-        Report("Headless", frames, timer);
+        Console.WriteLine(Report("Headless", ran, ran - FirstTimedFrame(frames), timer.Elapsed));
         return 0;
     }
 
@@ -90,6 +101,8 @@ public static class GameRunner
         });
         Engine.Backend = backend;
         DesktopServices.Install();
+        // Timed runs (checks, screenshots) neither ask the player nor touch the user's timers.
+        if (o.Frames == 0) Services.LocalNotifications = new DesktopLocalNotifications();
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();
@@ -99,19 +112,27 @@ public static class GameRunner
         {
             frame++;
             if (frame == o.Frames && o.Screenshot is not null) backend.CapturePath = o.Screenshot;
-            if (frame == Math.Min(WarmUpFrames, Math.Max(1, o.Frames)) + 1) timer.Start();
+            if (frame - 1 == FirstTimedFrame(o.Frames)) timer.Start();
             var now = clock.Elapsed;
             Engine.Frame((float)(now - last).TotalSeconds);
             last = now;
         }
-        if (o.Frames > 0) Report("Window", frame, timer, $", {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame");
+        if (o.Frames > 0) Console.WriteLine(Report("Window", frame, frame - FirstTimedFrame(o.Frames), timer.Elapsed, $", {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame"));
+        if (o.Screenshot is { } shot && backend.CaptureWritten != true)
+        {
+            Console.Error.WriteLine(backend.CaptureWritten == false
+                ? $"Could not write the screenshot to '{shot}'."
+                : $"No screenshot: the window closed after {frame} of {o.Frames} frames.");
+            return 4;
+        }
         return 0;
     }
 
-    static void Report(string mode, int frames, Stopwatch timer, string extra = "")
+    /// <summary>The closing figures line; says so instead of dividing by nothing when no frame was timed.</summary>
+    internal static string Report(string mode, int frames, int timed, TimeSpan elapsed, string extra = "")
     {
-        var measured = Math.Max(1, frames - WarmUpFrames);
-        var ms = timer.Elapsed.TotalMilliseconds / measured;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode}: {frames} frames, average frame time {ms:0.00} ms ({1000 / ms:0} fps){extra}"));
+        if (timed <= 0 || elapsed <= TimeSpan.Zero) return $"{mode}: {frames} frames, too few to measure a frame time{extra}";
+        var ms = elapsed.TotalMilliseconds / timed;
+        return string.Create(CultureInfo.InvariantCulture, $"{mode}: {frames} frames, average frame time {ms:0.00} ms ({1000 / ms:0} fps){extra}");
     }
 }

@@ -24,7 +24,14 @@ public static class GameState
         FadeSystem.Reset();
         Quor_SFXController.Reset();
         GameManager.Reset();
+        LoadingScene.Reset();
         LevelStats.Reset();
         _GameManager.gm = null;
+        Quor_InterfaceController.Reset();
+        PlayStats.Reset();
+        UiKit.Reset();
+        Quor_NotificationManager.Instance = null;
+        GamePlayScene.Layout = new LevelLayout();
+        ProjectServerAddresses.Reset();
     }
 }

@@ -9,7 +9,7 @@ namespace TurfGuess;
 public sealed record LaunchOptions
 {
     /// <summary>The scene the game opens with; the one place that decides it.</summary>
-    public const string DefaultScene = "GamePlay";
+    public const string DefaultScene = "SplashScreen";
 
     /// <summary>What --stress opens when no scene is named.</summary>
     public const string StressScene = "Demo";
@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>A project-server base address for this run (TURFGUESS_PROJECT_SERVER), instead of the settings'.</summary>
+    public string? ProjectServer { get; init; }
     public bool Headless { get; init; }
     public int? Seed { get; init; }
     public bool Stress { get; init; }
@@ -39,16 +42,20 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     public string Scene { get; init; } = DefaultScene;
 
+    /// <summary>The question the level opens on (for screenshots); the saved progress is left as it is.</summary>
+    public int? Question { get; init; }
+
     public const string Usage = """
         Usage: TurfGuess [options]
           --frames N          quit after N frames (prints the average frame time)
-          --screenshot FILE   save a PNG of the last frame (with --frames)
-          --size WxH          window size (default 1280x720)
+          --screenshot FILE   save a PNG of the last frame; needs --frames (refused without)
+          --size WxH          window size (default 1280x720, at most 7680x4320)
           --fullscreen        start in borderless fullscreen (F11 toggles)
           --data-dir DIR      persistent data folder (or set TURFGUESS_DATA_DIR)
           --headless          no window, no audio: fixed 60 Hz steps, for soak runs and benchmarks
           --seed N            seed the game's random numbers
-          --scene NAME        open another registered scene (GamePlay, Demo)
+          --scene NAME        open another registered scene (SplashScreen, GamePlay, Pictures, Demo)
+          --question N        open the level on picture N (counted from 0) without changing the progress
           --autoplay          a bot plays the level; with --headless prints the level's figures
           --stress            the demonstration at the level's worst case (implies --uncapped)
           --uncapped          no frame cap
@@ -66,7 +73,7 @@ public sealed record LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
-        var o = new LaunchOptions { DataDir = NonEmpty(env("TURFGUESS_DATA_DIR")) };
+        var o = new LaunchOptions { DataDir = NonEmpty(env("TURFGUESS_DATA_DIR")), ProjectServer = NonEmpty(env("TURFGUESS_PROJECT_SERVER")) };
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -85,6 +92,7 @@ public sealed record LaunchOptions
                 "--headless" => o with { Headless = true },
                 "--seed" => o with { Seed = Int(a, Value()) },
                 "--scene" => o with { Scene = Value() },
+                "--question" => o with { Question = NonNegativeInt(a, Value()) },
                 "--autoplay" => o with { Autoplay = true },
                 "--stress" => o with { Stress = true, Uncapped = true },
                 "--uncapped" => o with { Uncapped = true },
@@ -103,6 +111,8 @@ public sealed record LaunchOptions
         if (o.Stress && !sceneGiven) o = o with { Scene = StressScene };
         if ((o.Seconds is not null || o.Cue is not null) && o.RenderAudio is null) throw new ArgumentException("--seconds and --cue go with --render-audio FILE.wav.");
         if (o.Screenshot is not null && o.Headless) throw new ArgumentException("--screenshot needs a window; drop --headless.");
+        // The picture is of the last frame, so the run must have one.
+        if (o.Screenshot is not null && o.Frames == 0) throw new ArgumentException("--screenshot needs --frames N (the picture is of frame N).");
         return o;
     }
 
@@ -122,11 +132,23 @@ public sealed record LaunchOptions
         return n > 0 ? n : throw new ArgumentException($"{name} needs a number above 0, not '{v}'.");
     }
 
+    static int NonNegativeInt(string name, string v)
+    {
+        var n = Int(name, v);
+        return n >= 0 ? n : throw new ArgumentException($"{name} needs a number of 0 or more, not '{v}'.");
+    }
+
+    /// <summary>Largest window: an 8K screen. Bigger ones take gigabytes of video memory for nothing.</summary>
+    public const int MaxWidth = 7680, MaxHeight = 4320;
+
     static LaunchOptions WithSize(LaunchOptions o, string v)
     {
         var parts = v.ToLowerInvariant().Split('x');
-        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 320 && h >= 200 && w <= 16384 && h <= 16384)
-            return o with { Width = w, Height = h };
-        throw new ArgumentException($"--size needs WIDTHxHEIGHT (at least 320x200), not '{v}'.");
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 200)
+            throw new ArgumentException($"--size needs WIDTHxHEIGHT (at least 320x200), not '{v}'.");
+        if (w > MaxWidth || h > MaxHeight)
+            throw new ArgumentException($"--size {v} is too large: the window is at most {MaxWidth}x{MaxHeight}.");
+        return o with { Width = w, Height = h };
     }
 }

@@ -32,7 +32,7 @@ internal sealed class AudioPlayer : IDisposable
     public AudioPlayer(bool enabled)
     {
         if (!enabled) return;
-        Raylib.InitAudioDevice();
+        QuietAudioOpen.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) Log.Warning("No audio device opened; the game runs silently.");
     }

@@ -25,7 +25,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public RaylibBackend(WindowSettings settings)
     {
         this.settings = settings;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(QuietAudioOpen.BackendLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Antialias ?? WindowSettings.HasGpu() ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -50,6 +50,9 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     /// <summary>When set, the next rendered frame is also written to this PNG file.</summary>
     public string? CapturePath { get; set; }
+
+    /// <summary>Whether the last capture was written; null before any.</summary>
+    public bool? CaptureWritten { get; private set; }
 
     public bool AudioReady => audio.Ready;
     public int LastDrawCalls => scene.DrawCalls;
@@ -82,7 +85,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         if (CapturePath is { } path)
         {
             CapturePath = null;
-            Capture(path);
+            CaptureWritten = Capture(path);
         }
         Raylib.EndDrawing();
         textures.EndFrame(frame);
@@ -109,15 +112,24 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         Raylib.UnloadImage(img);
     }
 
-    static void Capture(string path)
+    static bool Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        if (!Raylib.ExportImage(img, path)) Log.Error($"Could not write the screenshot to {path}.");
-        else Log.Info($"Screenshot written to {path}.");
+        bool written;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            written = Raylib.ExportImage(img, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            written = false;
+        }
+        if (written) Log.Info($"Screenshot written to {path}.");
         Raylib.UnloadImage(img);
+        return written;
     }
 
     public void Dispose()

@@ -29,9 +29,9 @@ internal sealed class Shaders : IDisposable
             vec3 ambient = mix(vec3(0.30, 0.28, 0.26), vec3(0.50, 0.55, 0.62), n.y * 0.5 + 0.5);
             vec3 v = normalize(viewPos - fragPos);
             vec3 h = normalize(v - sunDir);
-            float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.18 * (1.0 - shading.y);
+            float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.18 * (1.0 - shading.y);
             vec4 base = colDiffuse * texture(texture0, fragTexCoord);
-            vec3 lit = base.rgb * (ambient + diffuse * vec3(0.62, 0.58, 0.52)) + vec3(spec);
+            vec3 lit = base.rgb * (ambient + diffuse * vec3(0.62, 0.58, 0.52)) + vec3(specular);
             vec3 c = mix(lit, base.rgb, shading.x);
             float haze = smoothstep(shading.z, shading.w, length(fragPos - viewPos)) * 0.55;
             finalColor = vec4(mix(c, skyColor, haze), base.a);

@@ -12,7 +12,6 @@ internal sealed class UIRenderer
 {
     readonly Fonts fonts;
     readonly GpuTextures textures;
-    readonly List<UIDrawItem> items = new();
 
     // PERF: wrapping measures every word; labels rarely change, so their lines are kept until
     // the text, size or width does.
@@ -32,7 +31,7 @@ internal sealed class UIRenderer
     {
         frame = frameIndex;
         screenH = Raylib.GetScreenHeight();
-        UILayout.Build(items);
+        var items = UILayout.Latest(fresh: true);
         if (frame - lastSweep > 600)
         {
             lastSweep = frame;

@@ -23,7 +23,6 @@ public class WholeCaptureBenchmarks
         var host = new HeadlessHost(frameDelta: 0.02f);
         Resources.Register(TerritoryContent.UnlitMask, () => new Material(ShaderKind.Territory, Color.white, TerritoryContent.UnlitMask));
         var layout = new LevelLayout();
-        _GameManager.gm = null;
         new GameObject("Level").AddComponent<_GameManager>();
 
         // Three overlapping 1,000-vertex blobs; the trail runs along the attacker's edge and

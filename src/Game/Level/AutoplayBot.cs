@@ -4,7 +4,9 @@ using TurfGuess.Platform;
 /// <summary>
 /// Plays the level through the real pointer path: press, drag toward a heading, release. It plans
 /// loops like a rival (out, across, back to the nearest own vertex), turns its heading smoothly so
-/// it does not run over its own trail, shies away from spiders, and presses R after a loss.
+/// it does not run over its own trail, and shies away from spiders. Around play it presses the UI
+/// as a player would, through the pointer and the UI event system: Play on the main menu, Next or
+/// Retry on the result dialogues.
 /// </summary>
 public class AutoplayBot : Behaviour
 {
@@ -19,19 +21,23 @@ public class AutoplayBot : Behaviour
 
     enum Phase { Out, Across, Home }
 
+    /// <summary>Real seconds the bot looks at a menu or a result before pressing on.</summary>
+    public float readSeconds = 1f;
+
     PlayerMovement? player;
+    readonly UiPresser presser = new();
+    float readFor;
     List<SpiderController>? spiders;
     Phase phase = Phase.Out;
     Vector3 target;
     Vector2 heading = new(0f, 1f);
     bool held;
-    float lostFor;
     float phaseTime;
 
     /// <summary>Puts a bot in the loaded level and in every level loaded after it (restarts).</summary>
     public static void Attach()
     {
-        Spawn();
+        if (SceneManager.GetActiveScene().name == GamePlayScene.Name) Spawn();
         SceneManager.sceneLoaded -= OnSceneLoaded;
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
@@ -53,32 +59,25 @@ public class AutoplayBot : Behaviour
 
     protected override void Update()
     {
+        if (presser.Busy)
+        {
+            presser.Step();
+            return;
+        }
+        if (PressUi()) return;
+
         player ??= FindObjectOfType<PlayerMovement>();
         var gm = _GameManager.gm;
-        Input.SetKey(KeyCode.R, false);
         if (!player.IsAlive() || !gm.IsAlive())
         {
             player = null;
             return;
         }
-
-        if (player!.Chances > player.rules.Lives)
-        {
-            Release();
-            lostFor += Time.unscaledDeltaTime;
-            if (lostFor > 2f)
-            {
-                lostFor = 0f;
-                Input.SetKey(KeyCode.R, true);
-            }
-            return;
-        }
-        if (!gm!.isGameStarted || player.isHit)
+        if (!gm!.isGameStarted || player!.isHit || player.Chances > player.rules.Lives)
         {
             Release();
             return;
         }
-
         Plan();
         Steer();
         var drag = pressPoint + heading * dragPixels;
@@ -89,6 +88,71 @@ public class AutoplayBot : Behaviour
         }
         else Input.SetPointer(drag, true);
     }
+
+    /// <summary>Presses the button a player would press next, after a moment to read the screen; true while busy with the UI.</summary>
+    bool PressUi()
+    {
+        var target = NextUiButton();
+        if (target is null)
+        {
+            readFor = 0f;
+            return false;
+        }
+        Release();
+        readFor += Time.unscaledDeltaTime;
+        if (readFor < readSeconds) return true;
+        readFor = 0f;
+        presser.Begin(target);
+        presser.Step();
+        return true;
+    }
+
+    TurfGuess.Platform.UI.Button? NextUiButton()
+    {
+        var gc = VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.Controller;
+        if (gc is not null)
+        {
+            if (Shown(gc.GameWinDialogue))
+                return Shown(gc.GameWinNextButton) ? gc.GameWinNextButton!.GetComponent<TurfGuess.Platform.UI.Button>() : gc.GameWinMenuButton?.GetComponent<TurfGuess.Platform.UI.Button>();
+            if (Shown(gc.GameLooseDialogue))
+                return ButtonNamed(gc.GameLooseDialogue!, "RetryButton");
+            return QuizButton();
+        }
+        var menu = Quor_InterfaceController.Instance;
+        if (menu.IsAlive() && Shown(menu!.MainMenuPanel))
+            return ButtonNamed(menu.MainMenuPanel!, "PlayButton");
+        return null;
+    }
+
+    /// <summary>How often the bot knows the picture; the rest of the time it guesses wrong.</summary>
+    public float rightAnswerChance = 0.8f;
+
+    bool? answerRight;
+
+    /// <summary>The guess button once it shows, then one answer, chosen once per quiz from the seeded generator.</summary>
+    TurfGuess.Platform.UI.Button? QuizButton()
+    {
+        var quiz = FindObjectOfType<SelectionManager>();
+        if (quiz is null || quiz.Questions is not { Count: > 0 }) return null;
+        if (!Shown(quiz.SelectionPanel))
+        {
+            answerRight = null;
+            var guess = player.IsAlive() ? player!.GuessButton : null;
+            return Shown(guess) && _GameManager.gm.IsAlive() && _GameManager.gm!.isGameStarted ? guess!.GetComponent<TurfGuess.Platform.UI.Button>() : null;
+        }
+        var question = quiz.Questions[Math.Clamp(quiz.CurrentQuestion, 0, quiz.Questions.Count - 1)];
+        var options = question.Option;
+        if (options is null || Shown(options.Tick) || Shown(options.Cross)) return null;
+        answerRight ??= GameRandom.value < rightAnswerChance;
+        var right = (int)question.correctOption;
+        var pick = answerRight.Value && right is >= 0 and <= 3 ? right : (Math.Max(0, right) + 1 + GameRandom.Range(0, 3)) % 4;
+        return new[] { options.OptionA, options.OptionB, options.OptionC, options.OptionD }[pick];
+    }
+
+    static bool Shown(GameObject? go) => go.IsAlive() && go!.ActiveInHierarchy;
+
+    static TurfGuess.Platform.UI.Button? ButtonNamed(GameObject root, string name) =>
+        root.GetComponentsInChildren<TurfGuess.Platform.UI.Button>().FirstOrDefault(b => b.GameObject.Name == name && b.IsInteractable());
 
     void Release()
     {

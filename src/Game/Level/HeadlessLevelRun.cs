@@ -8,9 +8,10 @@ using TurfGuess.Platform;
 public static class HeadlessLevelRun
 {
     /// <summary>A fresh engine, the level loaded, <paramref name="frames"/> frames run; writes the figures line.</summary>
-    public static void Run(int frames, int seed, bool autoplay, TextWriter output)
+    public static void Run(int frames, int seed, bool autoplay, TextWriter output, string? dataDir = null)
     {
         _ = new HeadlessHost(frameDelta: 1f / 60f, seed: seed);
+        if (dataDir is not null) Application.persistentDataPath = dataDir;
         GamePlayScene.Register();
         SceneManager.LoadImmediately(GamePlayScene.Name);
         if (autoplay) AutoplayBot.Attach();
@@ -21,10 +22,15 @@ public static class HeadlessLevelRun
     public static (string Figures, int Frames, double MeanMs) Measure(int frames)
     {
         LevelStats.Reset();
+        // The progress is in memory from here on, so the coins at the start are known.
+        VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.InitializeGame();
+        var coinsBefore = VeltraneInteractive.QuorKit.GamePlay.SaveData.Instance!.Coins;
+        var paidBefore = PlayStats.CoinsPaid;
         var exceptionsBefore = Engine.ExceptionCount;
         var clock = new Stopwatch();
         double total = 0, worst = 0;
         var ran = 0;
+        var presence = new RivalPresence();
         for (; ran < frames && !Application.QuitRequested; ran++)
         {
             clock.Restart();
@@ -32,25 +38,46 @@ public static class HeadlessLevelRun
             var ms = clock.Elapsed.TotalMilliseconds;
             total += ms;
             if (ms > worst) worst = ms;
+            presence.Sample();
         }
         var player = EngineObject.FindObjectOfType<PlayerMovement>();
         var mean = total / Math.Max(1, ran);
-        return (Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, mean, worst), ran, mean);
+        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, mean, worst, presence) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore);
+        return (figures, ran, mean);
     }
 
-    static string Report(int frames, int playerVertices, int exceptions, double meanMs, double worstMs) => string.Join(" ",
+    static string Report(int frames, int playerVertices, int exceptions, double meanMs, double worstMs, RivalPresence presence) => string.Join(" ",
         Inv($"simulated_s={frames / 60.0:F1}"),
         Inv($"captures={LevelStats.Captures}"),
         Inv($"player_captures={LevelStats.PlayerCaptures}"),
+        Inv($"player_land_cuts={LevelStats.PlayerLandCuts}"),
         Inv($"player_eliminations={LevelStats.PlayerEliminations}"),
         Inv($"rival_eliminations={LevelStats.RivalEliminations}"),
-        Inv($"losses={LevelStats.Losses}"),
+        Inv($"rival_presence={presence.Mean:F3}"),
+        Inv($"rival_eliminations_per_min={presence.EliminationsPerRivalMinute(LevelStats.RivalEliminations, frames / 3600.0):F2}"),
+        Inv($"right_answers={LevelStats.RightAnswers}"),
+        Inv($"wrong_answers={LevelStats.WrongAnswers}"),
         Inv($"exceptions={exceptions}"),
         Inv($"player_vertices={playerVertices}"),
         Inv($"objects={Engine.ObjectCount}"),
         Inv($"managed_mb={GC.GetTotalMemory(true) / 1048576.0:F1}"),
         Inv($"frame_mean_ms={meanMs:F3}"),
         Inv($"frame_worst_ms={worstMs:F3}"));
+
+    /// <summary>Plays and their outcomes, and the progress as saved: coins, level, whether the file checks out and coins moved only by rewards.</summary>
+    static string Progress(int coinsBefore, long paid)
+    {
+        var state = ProgressCheck.Describe(out var saved);
+        var coins = saved?.Coins ?? 0;
+        return string.Join(" ",
+            Inv($"plays={PlayStats.Plays}"),
+            Inv($"wins={PlayStats.Wins}"),
+            Inv($"losses={PlayStats.Losses}"),
+            Inv($"coins={coins}"),
+            Inv($"level={saved?.Level ?? 0}"),
+            Inv($"progress={state}"),
+            Inv($"coins_by_rewards={(coins - coinsBefore == paid ? "yes" : "no")}"));
+    }
 
     static string Inv(FormattableString s) => FormattableString.Invariant(s);
 }

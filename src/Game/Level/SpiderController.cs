@@ -99,13 +99,8 @@ public class SpiderController : Behaviour
         var c = characterArea?.character;
         if (c is null || c.newAreaVertices.Count == 0 || c.isHit) return;
 
-        c.isHit = true;
-        c.HitParticle(HitPointAt(other));
         FollowPlayer = false;
-        c.ResetLine();
-        FindObjectOfType<CameraMovement>()?.cameraShake();
-        c.ScaleToZero();
-        c.Die();
+        c.Eliminate(HitPointAt(other));
     }
 
     GameObject? hitPoint;

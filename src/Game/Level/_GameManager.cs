@@ -39,6 +39,8 @@ public class _GameManager : Behaviour
 
     public void RestartScene()
     {
+        // From the gameplay panel a restart is a retry: the reloaded scene opens on the gameplay.
+        if (GameManager.Instance.Controller is not null) GameManager.Instance.ReloadGame = true;
         Time.timeScale = 1.0f;
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }

@@ -15,25 +15,13 @@ public partial class Character
             attackedCharacters.Add(otherArea.character);
 
         if (go.Layer == GameLayers.Trail && !isHit)
-        {
-            isHit = true;
-            HitParticle(Transform);
-            ShakeCamera();
-            ResetLine();
-            ScaleToZero();
-            Die();
-        }
+            Eliminate(Transform);
 
         if (go.CompareTag("Spider") && !isHit)
         {
-            isHit = true;
             var spider = go.GetComponent<SpiderController>();
             if (spider is not null) spider.FollowPlayer = false;
-            HitParticle(Transform);
-            ResetLine();
-            ScaleToZero();
-            ShakeCamera();
-            Die();
+            Eliminate(Transform);
         }
 
         if (go.CompareTag("Grass"))
@@ -51,10 +39,27 @@ public partial class Character
         else grassAnimation?.SetActive(false);
     }
 
-    static void ShakeCamera()
+    /// <summary>
+    /// The kill: hit burst at <paramref name="hitAt"/>, camera shake, trail dropped, body shrunk,
+    /// then <see cref="Die"/>. Every way of being eliminated goes through here.
+    /// </summary>
+    public void Eliminate(Transform hitAt)
     {
-        var rig = FindObjectOfType<CameraMovement>();
-        rig?.cameraShake();
+        isHit = true;
+        HitParticle(hitAt);
+        ShakeCamera();
+        ResetLine();
+        ScaleToZero();
+        Die();
+    }
+
+    // Looked up on the first hit only: a search walks every object of the level.
+    CameraMovement? cameraRig;
+
+    void ShakeCamera()
+    {
+        if (!cameraRig.IsAlive()) cameraRig = FindObjectOfType<CameraMovement>();
+        cameraRig?.cameraShake();
     }
 
     /// <summary>A hit burst at the node's position, gone after two seconds.</summary>
@@ -83,7 +88,10 @@ public partial class Character
 
     public void ScaleToZero() => SphereShape?.ScaleTo(Vector3.Zero, 1f);
 
-    /// <summary>Counts an elimination: respawn in two seconds, or lose the level at the fourth.</summary>
+    /// <summary>
+    /// Counts an elimination: respawn after the delay, or out at the last life (the player's loses
+    /// the level). From here to the respawn the character stands still and lays no trail.
+    /// </summary>
     public void Die()
     {
         if (!OnetimeCall) return;
@@ -91,33 +99,50 @@ public partial class Character
         if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlayEliminationSFX(this is PlayerMovement);
         if (this is PlayerMovement) LevelStats.PlayerEliminations++;
         else LevelStats.RivalEliminations++;
+        StandStill();
+        HideHeart(Chances);
         if (Chances >= rules.Lives && this is not PlayerMovement)
         {
-            // A rival out of chances leaves the game; only the player's last life decides the level.
+            // A rival out of chances leaves the game with its trail and label; its land stays.
             if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(false);
             speed = 0f;
-            IsPressed = false;
             LevelStats.RivalsOut++;
             Log.Info($"'{characterName}' is out of chances and leaves the level.");
+            GameObject.SetActive(false);
         }
         else if (Chances >= rules.Lives)
         {
-            Log.Info($"'{characterName}' is out of chances: the level is lost (R restarts it).");
+            Log.Info($"'{characterName}' is out of chances: the level is lost.");
             LevelStats.Losses++;
             GameManager.Instance.GameLoose();
             if (_GameManager.gm.IsAlive()) _GameManager.gm!.isGameStarted = false;
-            IsPressed = false;
         }
         else
         {
             if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(false);
             speed = 0f;
-            IsPressed = false;
             Invoke(nameof(resetAreaplayer_), rules.RespawnDelay);
-            if (HeartSprites is not null && Chances < HeartSprites.Count && HeartSprites[Chances].IsAlive())
-                HeartSprites[Chances].SetActive(false);
         }
         Chances++;
+    }
+
+    /// <summary>The drive off, the body stopped, the ribbon stopped: nothing moves or trails until the respawn.</summary>
+    void StandStill()
+    {
+        IsPressed = false;
+        if (rb is not null) rb.velocity = Vector3.Zero;
+        if (trail is not null)
+        {
+            trail.Clear();
+            trail.emitting = false;
+        }
+    }
+
+    /// <summary>Hearts go one per elimination, the last one at the loss; a shorter list just runs out.</summary>
+    void HideHeart(int index)
+    {
+        if (HeartSprites is not null && index < HeartSprites.Count && HeartSprites[index].IsAlive())
+            HeartSprites[index].SetActive(false);
     }
 
     public void resetAreaplayer_()

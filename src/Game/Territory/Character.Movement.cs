@@ -9,9 +9,24 @@ public partial class Character
     static Vector2[] attackedPolygon = Array.Empty<Vector2>();
     readonly List<Vector3> cutPoints = new();
 
+    // PERF: the trail's points as a set, so the "already on the trail" test is constant time.
+    // It mirrors newAreaVertices from the front; a new trail, a shorter or a replaced list rebuilds it.
+    readonly PointSet trailPoints = new();
+    List<Vector3>? mirroredTrail;
+    int mirroredCount;
+
     /// <summary>The common per-frame logic: clamp, inside test, trail, capture, guess button, boost.</summary>
     protected override void Update()
     {
+        // Eliminated (until the respawn): no clamp, no trail, no capture; the boost still switches
+        // off so the spiders stop hunting a trail that is gone.
+        if (isHit)
+        {
+            UpdateGuessButton();
+            UpdateBoost();
+            return;
+        }
+
         var p = Transform.Position;
         if (p.Length() > clampPosition)
             Transform.Position = Vector3.Normalize(p) * clampPosition;
@@ -34,6 +49,7 @@ public partial class Character
         {
             add = true;
             count = 1;
+            mirroredTrail = null;
         }
         else if (!TrailContains(p) && Vector3.Distance(p, newAreaVertices[^1]) >= minPointDistance)
         {
@@ -73,9 +89,15 @@ public partial class Character
 
     bool TrailContains(Vector3 p)
     {
-        foreach (var q in newAreaVertices)
-            if (q.X == p.X && q.Y == p.Y && q.Z == p.Z) return true;
-        return false;
+        var points = newAreaVertices;
+        if (!ReferenceEquals(mirroredTrail, points) || points.Count < mirroredCount)
+        {
+            trailPoints.Clear(points.Count);
+            mirroredTrail = points;
+            mirroredCount = 0;
+        }
+        for (; mirroredCount < points.Count; mirroredCount++) trailPoints.Add(points[mirroredCount]);
+        return trailPoints.Contains(p);
     }
 
     internal void Capture()
@@ -92,6 +114,7 @@ public partial class Character
             foreach (var q in newAreaVertices)
                 if (TerritoryGeometry.IsPointInPolygon(new Vector2(q.X, q.Z), attackedPolygon, m))
                     cutPoints.Add(q);
+            if (c is PlayerMovement && cutPoints.Count > 0) LevelStats.PlayerLandCuts++;
             _GameManager.DeformCharacterArea(c, cutPoints);
         }
         attackedCharacters.Clear();
@@ -140,7 +163,7 @@ public partial class Character
     /// <summary>The physics-step drive, on only while the pointer gate holds it on.</summary>
     protected override void FixedUpdate()
     {
-        if (!IsPressed) return;
+        if (!IsPressed || isHit) return;
         GetInput();
         movementHandled();
     }

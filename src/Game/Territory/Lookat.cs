@@ -8,19 +8,25 @@ public class Lookat : Behaviour
     public GameObject? Player;
     public Vector3 OffsetPosition;
 
+    RectTransform? rect;
+    Canvas? canvas;
+
     protected override void FixedUpdate()
     {
-        if (!Player.IsAlive())
+        // Gone, or out of play (a rival that left): the label goes with it.
+        if (!Player.IsAlive() || !Player!.ActiveInHierarchy)
         {
             GameObject.SetActive(false);
             return;
         }
         var cam = Camera.main;
         if (cam is null) return;
-        var screen = cam.WorldToScreenPoint(Player!.Transform.Position + OffsetPosition);
+        var screen = cam.WorldToScreenPoint(Player.Transform.Position + OffsetPosition);
         // A UI element is placed through its layout: pixels from the bottom-left, in canvas units.
-        var rt = GetComponent<RectTransform>();
-        var canvas = GetComponentInParent<Canvas>();
+        // Cached: the label's own layout and canvas do not change while it follows.
+        if (!rect.IsAlive()) rect = GetComponent<RectTransform>();
+        if (!canvas.IsAlive()) canvas = GetComponentInParent<Canvas>();
+        var rt = rect;
         if (rt is not null && canvas is not null)
         {
             rt.anchorMin = rt.anchorMax = Vector2.Zero;

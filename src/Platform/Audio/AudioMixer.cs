@@ -6,9 +6,6 @@ namespace TurfGuess.Platform;
 /// </summary>
 public sealed class AudioMixer
 {
-    static AudioMixer? main;
-    static object? world;
-
     readonly Dictionary<string, float> parameters = new();
     readonly Dictionary<string, AudioMixerGroup> groups = new();
 
@@ -17,19 +14,14 @@ public sealed class AudioMixer
     public string name { get; }
 
     /// <summary>The game's mixer, fresh after an engine reset.</summary>
-    public static AudioMixer Main
+    public static AudioMixer Main => Engine.World.Mixer;
+
+    internal static AudioMixer CreateMain()
     {
-        get
-        {
-            if (main is null || !ReferenceEquals(world, Engine.World))
-            {
-                world = Engine.World;
-                main = new AudioMixer("Main");
-                main.AddGroup("Music", "MusicVolume");
-                main.AddGroup("SFX", "SFXVolume");
-            }
-            return main;
-        }
+        var main = new AudioMixer("Main");
+        main.AddGroup("Music", "MusicVolume");
+        main.AddGroup("SFX", "SFXVolume");
+        return main;
     }
 
     public AudioMixerGroup AddGroup(string groupName, string volumeParameter, float initial = 1f)

@@ -2,5 +2,5 @@ namespace TurfGuess.Platform;
 
 internal static class AudioWorld
 {
-    public static readonly ComponentRegistry<AudioSource> Sources = new();
+    public static ComponentRegistry<AudioSource> Sources => Engine.World.AudioSources;
 }

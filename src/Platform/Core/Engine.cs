@@ -1,3 +1,5 @@
+using TurfGuess.Platform.UI;
+
 namespace TurfGuess.Platform;
 
 /// <summary>
@@ -100,11 +102,13 @@ public static class Engine
     }
 
     /// <summary>
-    /// Forgets every object, scene, resource, clock value and platform service, then runs the
-    /// registered reset handlers: a fresh engine and game (tests, restarts).
+    /// Ends the world (its objects read as destroyed from now on), forgets every scene, resource,
+    /// clock value, engine static and platform service, then runs the registered reset handlers:
+    /// a fresh engine and game (tests, restarts).
     /// </summary>
     public static void Reset()
     {
+        World.End();
         World = new World();
         accumulator = 0;
         ExceptionCount = 0;
@@ -116,6 +120,12 @@ public static class Engine
         Resources.Reset();
         Application.Reset();
         GameRandom.Reset();
+        Log.Reset();
+        Screen.Reset();
+        ParticleSystem.ResetSeeds();
+        Canvas.ResetCreationOrder();
+        TextLayout.Reset();
+        EventSystem.Reset();
         Services.Reset();
         Action[] handlers;
         lock (resetHandlers) handlers = [.. resetHandlers];

@@ -4,6 +4,9 @@ namespace TurfGuess.Platform;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
+
+    /// <summary>Some component was destroyed; the world drops it from the list at the end of its destroy pass.</summary>
+    internal bool componentsToCompact;
     bool activeSelf = true;
     int layer;
 

@@ -1,8 +1,12 @@
+using TurfGuess.Platform.UI;
+
 namespace TurfGuess.Platform;
 
 /// <summary>
 /// All live objects and the bookkeeping of the frame: who gets which call, what is queued for
-/// destruction, and the schedulers. One per engine reset.
+/// destruction, and the schedulers; also the state the renderer, the UI and the audio keep per
+/// world (component registries, open dialogs, pointer routing, the mixer). One per engine reset:
+/// an engine reset ends it (<see cref="End"/>), so nothing of it leaks into the next one.
 /// </summary>
 internal sealed class World
 {
@@ -11,6 +15,7 @@ internal sealed class World
     readonly List<Behaviour> startBatch = new();
     readonly List<EngineObject> destroyQueue = new();
     readonly List<(EngineObject Target, float Remaining)> delayedDestroys = new();
+    readonly List<GameObject> componentsToCompact = new();
     bool anyObjectDestroyed;
 
     public readonly HookList Updates = new(static b => b.updateSlot, static (b, s) => b.updateSlot = s);
@@ -21,10 +26,56 @@ internal sealed class World
     public readonly TweenRunner Tweens = new();
     public readonly PhysicsWorld Physics = new();
 
+    public readonly ComponentRegistry<Renderer> Renderers = new();
+    public readonly ComponentRegistry<Camera> Cameras = new();
+    public readonly ComponentRegistry<TrailRenderer> Trails = new();
+    public readonly ComponentRegistry<ParticleSystem> Particles = new();
+    public readonly ComponentRegistry<Canvas> Canvases = new();
+    public readonly ComponentRegistry<AudioSource> AudioSources = new();
+    public readonly List<Dialog> Dialogs = new();
+    public readonly PointerRouting Pointer = new();
+
+    /// <summary>The latest UI layout (<see cref="UILayout.Latest"/>), drawn and routed against.</summary>
+    public readonly List<UIDrawItem> UiLayout = new();
+    public bool UiLayoutBuilt;
+    AudioMixer? mixer;
+
+    /// <summary>The game's mixer, made on first use.</summary>
+    public AudioMixer Mixer => mixer ??= AudioMixer.CreateMain();
+
+    /// <summary>Set once an engine reset has replaced this world.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>
+    /// Ends this world: every object and component in it reads as destroyed from now on (no
+    /// callbacks run; the world is simply gone), and its schedules are dropped.
+    /// </summary>
+    public void End()
+    {
+        if (Ended) return;
+        Ended = true;
+        foreach (var go in objects)
+        {
+            foreach (var c in go.components) c.destroyed = true;
+            go.destroyed = true;
+        }
+        objects.Clear();
+        startQueue.Clear();
+        destroyQueue.Clear();
+        delayedDestroys.Clear();
+    }
+
     public int ObjectCount => objects.Count;
     public IReadOnlyList<GameObject> Objects => objects;
 
-    public void Register(GameObject go) => objects.Add(go);
+    /// <summary>While a stepwise background load runs a step, new root objects are parked here.</summary>
+    public Transform? StagingRoot;
+
+    public void Register(GameObject go)
+    {
+        objects.Add(go);
+        if (StagingRoot is { } stage && !stage.GameObject.destroyed) go.Transform.SetParent(stage, worldPositionStays: false);
+    }
 
     // ---- lifecycle -------------------------------------------------------------------------
 
@@ -59,7 +110,7 @@ internal sealed class World
                     if (on) Activate(b);
                     else Deactivate(b);
                 }
-                comps[i].OnActiveChanged(on);
+                if (!comps[i].destroyed) comps[i].OnActiveChanged(on);
             }
             if (!on) Coroutines.StopAllOn(go);
             var kids = go.Transform.children;
@@ -253,6 +304,14 @@ internal sealed class World
             else if (target is Component c) DestroyComponent(c);
         }
         destroyQueue.Clear();
+        // PERF: destroyed components leave their object's list in one pass per object, so
+        // destroying a capture's thousand trail spheres on one holder is linear, not quadratic.
+        foreach (var go in componentsToCompact)
+        {
+            go.componentsToCompact = false;
+            go.components.RemoveAll(static c => c.destroyed);
+        }
+        componentsToCompact.Clear();
         if (anyObjectDestroyed)
         {
             objects.RemoveAll(static o => o.destroyed);
@@ -296,7 +355,12 @@ internal sealed class World
         }
         c.destroyed = true;
         c.OnRemoved();
-        c.GameObject.components.Remove(c);
+        var go = c.GameObject;
+        if (!go.componentsToCompact)
+        {
+            go.componentsToCompact = true;
+            componentsToCompact.Add(go);
+        }
     }
 
     /// <summary>Destroys at once every root object not kept across loads (scene replacement).</summary>

@@ -11,6 +11,9 @@ public sealed class ParticleSystem : Behaviour
 {
     static int nextSeed = 1;
 
+    /// <summary>Particle systems made after an engine reset draw the same sequences as after start-up.</summary>
+    internal static void ResetSeeds() => nextSeed = 1;
+
     readonly List<Particle> particles = new();
     readonly List<ParticleBurst> bursts = new();
     Random rng = new(Interlocked.Increment(ref nextSeed));

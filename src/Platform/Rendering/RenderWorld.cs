@@ -3,8 +3,8 @@ namespace TurfGuess.Platform;
 /// <summary>What the backend draws each frame: the live renderers, cameras and effects.</summary>
 internal static class RenderWorld
 {
-    public static readonly ComponentRegistry<Renderer> Renderers = new();
-    public static readonly ComponentRegistry<Camera> Cameras = new();
-    public static readonly ComponentRegistry<TrailRenderer> Trails = new();
-    public static readonly ComponentRegistry<ParticleSystem> Particles = new();
+    public static ComponentRegistry<Renderer> Renderers => Engine.World.Renderers;
+    public static ComponentRegistry<Camera> Cameras => Engine.World.Cameras;
+    public static ComponentRegistry<TrailRenderer> Trails => Engine.World.Trails;
+    public static ComponentRegistry<ParticleSystem> Particles => Engine.World.Particles;
 }

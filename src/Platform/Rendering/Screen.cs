@@ -20,4 +20,7 @@ public static class Screen
 
     /// <summary>Set by the game (F11 or a setting); the desktop backend follows it.</summary>
     public static bool fullScreen { get; set; }
+
+    /// <summary>Windowed again (the size is reset with the input).</summary>
+    internal static void Reset() => fullScreen = false;
 }

@@ -48,4 +48,21 @@ public static class Log
     {
         lock (Gate) captured = null;
     }
+
+    /// <summary>Starts collecting; disposing the result stops (use it in a <c>using</c>).</summary>
+    public static LogCapture Collect() => new(Capture());
+
+    /// <summary>Stops the capture only if it is still this one (a later capture stays on).</summary>
+    internal static void StopCapture(List<LogLine> lines)
+    {
+        lock (Gate)
+            if (ReferenceEquals(captured, lines)) captured = null;
+    }
+
+    /// <summary>No capture, lines to standard error (an engine reset).</summary>
+    internal static void Reset()
+    {
+        lock (Gate) captured = null;
+        Quiet = false;
+    }
 }

@@ -14,6 +14,9 @@ namespace TurfGuess.Platform;
 /// </remarks>
 public static class Services
 {
+    /// <summary>The store review request; the desktop shows a small card in the window.</summary>
+    public static IReviewPrompt ReviewPrompt { get; set; } = new HeadlessReviewPrompt();
+
     /// <summary>Opens links; reached through <see cref="Application.OpenURL"/>, which checks them.</summary>
     public static ILinkOpener LinkOpener { get; set; } = new HeadlessLinkOpener();
 
@@ -23,11 +26,21 @@ public static class Services
     /// <summary>The share sheet, drawn in the window (it copies to <see cref="Clipboard"/>).</summary>
     public static IShareSheet ShareSheet { get; set; } = new InWindowShareSheet();
 
+    /// <summary>HTTP. The default fails every request at once; the game runner installs <see cref="HttpWebClient"/>.</summary>
+    public static IWebClient Web { get; set; } = OfflineWebClient.Instance;
+
+    /// <summary>Local reminders. The default keeps them in memory and never asks; the desktop's uses the user's service manager.</summary>
+    public static ILocalNotifications LocalNotifications { get; set; } = new HeadlessLocalNotifications();
+
     /// <summary>Restores every service to its default.</summary>
     public static void Reset()
     {
+        ReviewPrompt = new HeadlessReviewPrompt();
         LinkOpener = new HeadlessLinkOpener();
         Clipboard = new MemoryClipboard();
         ShareSheet = new InWindowShareSheet();
+        Web = OfflineWebClient.Instance;
+        LocalNotifications = new HeadlessLocalNotifications();
+        MainThread.Reset();
     }
 }

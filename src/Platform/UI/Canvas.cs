@@ -11,6 +11,8 @@ public sealed class Canvas : Behaviour
     public const float ReferenceWidth = 1280f, ReferenceHeight = 720f;
     static long created;
 
+    internal static void ResetCreationOrder() => created = 0;
+
     public int sortingOrder { get; set; }
 
     /// <summary>0 scales with the width, 1 with the height, between blends them.</summary>

@@ -5,28 +5,28 @@ public sealed class Dialog
 {
     readonly GameObject root;
     readonly List<Button> buttons = new();
-    readonly List<DialogButton> specs;
+    readonly List<DialogButton> choices;
 
-    internal Dialog(GameObject root, string title, string message, List<DialogButton> specs)
+    internal Dialog(GameObject root, string title, string message, List<DialogButton> choices)
     {
         this.root = root;
         Title = title;
         Message = message;
-        this.specs = specs;
+        this.choices = choices;
     }
 
     public string Title { get; }
     public string Message { get; }
     public bool IsOpen { get; private set; } = true;
     public IReadOnlyList<Button> Buttons => buttons;
-    public IReadOnlyList<DialogButton> Choices => specs;
+    public IReadOnlyList<DialogButton> Choices => choices;
 
     internal void AddButton(Button b) => buttons.Add(b);
 
     /// <summary>Presses the button with that label (as a click would); false when there is none or the dialog is closed.</summary>
     public bool Press(string label)
     {
-        var i = specs.FindIndex(s => s.Label == label);
+        var i = choices.FindIndex(s => s.Label == label);
         if (i < 0 || !IsOpen) return false;
         buttons[i].Press();
         return true;
@@ -35,18 +35,27 @@ public sealed class Dialog
     /// <summary>Presses the cancel-style button (Escape); false when the dialog has none.</summary>
     public bool Cancel()
     {
-        var i = specs.FindIndex(s => s.IsCancel);
+        var i = choices.FindIndex(s => s.IsCancel);
         if (i < 0 || !IsOpen) return false;
         buttons[i].Press();
         return true;
     }
 
-    internal void Choose(DialogButton spec)
+    /// <summary>Presses the main action (Enter): the last button that is not cancel-style; false when there is none.</summary>
+    public bool Confirm()
+    {
+        var i = choices.FindLastIndex(s => !s.IsCancel);
+        if (i < 0 || !IsOpen) return false;
+        buttons[i].Press();
+        return true;
+    }
+
+    internal void Choose(DialogButton choice)
     {
         if (!IsOpen) return;
         Close();
-        try { spec.Action?.Invoke(); }
-        catch (Exception e) { Log.Error($"Dialog '{Title}' button '{spec.Label}' threw {e.GetType().Name}: {e.Message}"); }
+        try { choice.Action?.Invoke(); }
+        catch (Exception e) { Log.Error($"Dialog '{Title}' button '{choice.Label}' threw {e.GetType().Name}: {e.Message}"); }
     }
 
     /// <summary>Closes without running any action.</summary>

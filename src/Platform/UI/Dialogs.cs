@@ -12,8 +12,7 @@ public static class Dialogs
     /// <summary>Above every scene canvas and the fader.</summary>
     public const int SortingOrder = 32000;
 
-    static readonly List<Dialog> Open = new();
-    static object? world;
+    static List<Dialog> Open => Engine.World.Dialogs;
 
     public static bool IsOpen => Current is not null;
 
@@ -22,46 +21,66 @@ public static class Dialogs
     {
         get
         {
-            Sync();
-            return Open.Count > 0 ? Open[^1] : null;
+            var open = Open;
+            return open.Count > 0 ? open[^1] : null;
         }
     }
 
+    // The game's look (its palette and type): light card, dark title, quiet action on the left.
+    static readonly Color Cover = new(0.05f, 0.07f, 0.125f, 0.6f);
+    static readonly Color BoxColour = Color.FromHex("#FDFBF7");
+    static readonly Color TitleColour = Color.FromHex("#23324A");
+    static readonly Color BodyColour = Color.FromHex("#4A5568");
+    static readonly Color QuietColour = Color.FromHex("#A0AEC0");
+    const float Width = 640f, Padding = 32f, Gap = 16f, Radius = 24f, TitleSize = 32f, BodySize = 24f, ButtonHeight = 72f, ButtonSize = 24f;
+
     public static Dialog Show(string title, string message, params DialogButton[] buttons)
     {
-        Sync();
-        var specs = buttons is { Length: > 0 } ? buttons.ToList() : new List<DialogButton> { DialogButton.Cancel("OK") };
+        var choices = buttons is { Length: > 0 } ? buttons.ToList() : new List<DialogButton> { DialogButton.Cancel("OK") };
         var canvas = UIFactory.CreateCanvas("Dialog: " + title, SortingOrder + Open.Count);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
-        UIFactory.CreateFullScreenPanel(root, "Blocker", new Color(0.05f, 0.07f, 0.12f, 0.6f));
+        UIFactory.CreateFullScreenPanel(root, "Blocker", Cover);
 
-        var box = UIFactory.CreatePanel(root, "Box", Color.FromHex("#FDFBF7"), 24f);
-        var lines = TextLayout.Wrap(message, 24f, 560f).Count;
-        var height = 200f + Math.Min(lines, 8) * 28f;
-        box.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, height), new Vector2(0.5f, 0.5f));
+        var inner = Width - 2 * Padding;
+        var titleLines = Math.Clamp(TextLayout.Wrap(title, TitleSize, inner).Count, 1, 2);
+        var titleH = titleLines * TitleSize * 1.15f;
+        var bodyLines = string.IsNullOrEmpty(message) ? 0 : Math.Min(TextLayout.Wrap(message, BodySize, inner).Count, 8);
+        var bodyH = bodyLines * BodySize * 1.15f;
+        var height = Padding + titleH + (bodyLines > 0 ? Gap + bodyH : 0f) + Gap + 8f + ButtonHeight + Padding;
+        var box = UIFactory.CreatePanel(root, "Box", BoxColour, Radius);
+        box.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, height), new Vector2(0.5f, 0.5f));
+        box.GameObject.AddComponent<PopIn>();
 
-        var titleText = UIFactory.CreateText(box.Transform, "Title", title, 32f, Color.FromHex("#23324A"));
+        var titleText = UIFactory.CreateText(box.Transform, "Title", title, TitleSize, TitleColour);
         titleText.bold = true;
-        titleText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(580, 44), new Vector2(0.5f, 1f));
+        titleText.bestFit = true;
+        titleText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -Padding), new Vector2(inner, titleH), new Vector2(0.5f, 1f));
 
-        var msg = UIFactory.CreateText(box.Transform, "Message", message, 24f, Color.FromHex("#4A5568"));
-        msg.rectTransform.anchorMin = new Vector2(0, 0);
-        msg.rectTransform.anchorMax = new Vector2(1, 1);
-        msg.rectTransform.sizeDelta = new Vector2(-80, -180);
-        msg.rectTransform.anchoredPosition = new Vector2(0, 10);
+        var msg = UIFactory.CreateText(box.Transform, "Message", message, BodySize, BodyColour);
         msg.bestFit = true;
+        msg.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -Padding - titleH - Gap), new Vector2(inner, Math.Max(1f, bodyH)), new Vector2(0.5f, 1f));
 
-        var dialog = new Dialog(canvas.GameObject, title, message, specs);
-        var width = Math.Min(240f, (560f - (specs.Count - 1) * 16f) / specs.Count);
-        var total = specs.Count * width + (specs.Count - 1) * 16f;
-        for (var i = 0; i < specs.Count; i++)
+        var dialog = new Dialog(canvas.GameObject, title, message, choices);
+        var width = Math.Min(260f, (inner - (choices.Count - 1) * Gap) / choices.Count);
+        var total = choices.Count * width + (choices.Count - 1) * Gap;
+        // Drawn left to right: quiet (cancel-style) actions first, the main action on the right.
+        var drawOrder = choices.Where(x => x.IsCancel).Concat(choices.Where(x => !x.IsCancel)).ToList();
+        for (var i = 0; i < choices.Count; i++)
         {
-            var spec = specs[i];
-            var colour = spec.IsCancel ? Color.FromHex("#A0AEC0") : UIFactory.ButtonColor;
-            var b = UIFactory.CreateButton(box.Transform, "Button " + spec.Label, spec.Label, null, colour, 24f);
-            b.onClick.AddListener(() => dialog.Choose(spec));
-            b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-total / 2 + width / 2 + i * (width + 16f), 28), new Vector2(width, 58), new Vector2(0.5f, 0f));
+            var choice = choices[i];
+            var slot = choices.Count == 1 ? 0 : drawOrder.IndexOf(choice);
+            var x = choices.Count == 1 ? inner / 2 - width / 2 : -total / 2 + width / 2 + slot * (width + Gap);
+            var colour = choice.IsCancel ? QuietColour : UIFactory.ButtonColor;
+            var b = UIFactory.CreateButton(box.Transform, "Button " + choice.Label, choice.Label, null, colour, ButtonSize);
+            b.GetComponent<Image>()!.cornerRadius = Radius;
+            if (b.GetComponentInChildren<Text>() is { } label)
+            {
+                label.wrap = false;
+                label.bestFit = true;
+            }
+            b.onClick.AddListener(() => dialog.Choose(choice));
+            b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(x, Padding), new Vector2(width, ButtonHeight), new Vector2(0.5f, 0f));
             dialog.AddButton(b);
         }
         Open.Add(dialog);
@@ -69,11 +88,4 @@ public static class Dialogs
     }
 
     internal static void Closed(Dialog d) => Open.Remove(d);
-
-    static void Sync()
-    {
-        if (ReferenceEquals(world, Engine.World)) return;
-        world = Engine.World;
-        Open.Clear();
-    }
 }

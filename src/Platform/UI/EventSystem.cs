@@ -10,19 +10,17 @@ namespace TurfGuess.Platform.UI;
 /// </summary>
 public static class EventSystem
 {
-    static object? world;
-    static int lastFrame = -1;
-    static Selectable? hovered, pressed;
-    static Graphic? hit;
     static readonly List<UIDrawItem> Items = new();
 
-    internal static Selectable? Hovered { get { Sync(); return hovered; } }
-    internal static Selectable? Pressed { get { Sync(); return pressed; } }
+    static PointerRouting State => Engine.World.Pointer;
+
+    internal static Selectable? Hovered => State.Hovered;
+    internal static Selectable? Pressed => State.Pressed;
 
     /// <summary>Whether the pointer was over a graphic that catches presses, at the last routing.</summary>
     public static bool IsPointerOverGameObject()
     {
-        Sync();
+        var hit = State.Hit;
         return hit is not null && !hit.destroyed;
     }
 
@@ -42,7 +40,8 @@ public static class EventSystem
         {
             var it = items[i];
             var g = it.Graphic;
-            if (!g.raycastTarget || g.color.a <= 0f) continue;
+            // The layout may be a frame old: skip what has been hidden or destroyed since.
+            if (!g.raycastTarget || g.color.a <= 0f || !g.IsVisible) continue;
             if (it.ScreenRect.Contains(p)) return g;
         }
         return null;
@@ -63,57 +62,55 @@ public static class EventSystem
     /// <summary>Called by every canvas each frame; routes the pointer only on the first call of a frame.</summary>
     internal static void Tick()
     {
-        Sync();
-        if (Time.frameCount == lastFrame) return;
-        lastFrame = Time.frameCount;
-        // Escape answers the top dialog with its cancel-style button, as a native alert would.
+        var state = State;
+        if (Time.frameCount == state.LastFrame) return;
+        state.LastFrame = Time.frameCount;
+        // Escape answers the top dialog with its cancel-style button, Enter with its main one, as a native alert would.
         if (Input.GetKeyDown(KeyCode.Escape)) Dialogs.Current?.Cancel();
+        else if (Input.GetKeyDown(KeyCode.Return)) Dialogs.Current?.Confirm();
         if (PointerSource is { } src)
         {
             var (pos, down, held, up) = src();
-            ProcessPointer(pos, down, held, up);
+            // PERF: hover and drag use the layout on screen; a press or release lays out afresh.
+            Route(UILayout.Latest(fresh: down || up), pos, down, held, up);
         }
     }
 
     /// <summary>Where the routing reads the pointer each frame (the engine's input).</summary>
     internal static Func<(Vector2 Position, bool Down, bool Held, bool Up)>? PointerSource { get; set; } = ReadInput;
 
+    /// <summary>The pointer read from the engine's input again (per-world routing state lives in the world).</summary>
+    internal static void Reset() => PointerSource = ReadInput;
+
     static (Vector2, bool, bool, bool) ReadInput() =>
         (Input.mousePosition, Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0));
 
     /// <summary>Routes one frame of pointer state: position and the primary button's edges and hold.</summary>
-    public static void ProcessPointer(Vector2 position, bool down, bool held, bool up)
+    public static void ProcessPointer(Vector2 position, bool down, bool held, bool up) =>
+        Route(UILayout.Latest(fresh: true), position, down, held, up);
+
+    static void Route(List<UIDrawItem> items, Vector2 position, bool down, bool held, bool up)
     {
-        Sync();
-        UILayout.Build(Items);
-        hit = HitIn(Items, position);
-        hovered = ControlOf(hit);
-        if (pressed is not null && !pressed.IsInteractable()) pressed = null;
+        var s = State;
+        s.Hit = HitIn(items, position);
+        s.Hovered = ControlOf(s.Hit);
+        if (s.Pressed is not null && !s.Pressed.IsInteractable()) s.Pressed = null;
         if (down)
         {
-            pressed = hovered;
-            if (pressed is not null) pressed.OnPointerDown(RectOf(pressed), position);
+            s.Pressed = s.Hovered;
+            s.Pressed?.OnPointerDown(RectOf(s.Pressed), position);
         }
-        else if (held && pressed is not null)
+        else if (held && s.Pressed is not null)
         {
-            pressed.OnDrag(RectOf(pressed), position);
+            s.Pressed.OnDrag(RectOf(s.Pressed), position);
         }
         if (up || (!held && !down))
         {
-            var released = pressed;
-            pressed = null;
-            if (up && released is not null && ReferenceEquals(released, hovered)) released.OnClick();
+            var released = s.Pressed;
+            s.Pressed = null;
+            if (up && released is not null && ReferenceEquals(released, s.Hovered)) released.OnClick();
         }
     }
 
     static Rect RectOf(Selectable s) => s.GameObject.GetComponent<RectTransform>()?.GetScreenRect() ?? default;
-
-    static void Sync()
-    {
-        if (ReferenceEquals(world, Engine.World)) return;
-        world = Engine.World;
-        hovered = pressed = null;
-        hit = null;
-        lastFrame = -1;
-    }
 }

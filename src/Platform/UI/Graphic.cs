@@ -19,7 +19,10 @@ public abstract class Graphic : Component
 
     public RectTransform rectTransform => rt is { } r && !r.destroyed ? r : rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    /// <summary>Colour after the tint of a button or slider it belongs to.</summary>
+    /// <summary>The state tint of a button or slider this graphic shows.</summary>
+    internal Color StateTint { get; set; } = Color.white;
+
+    /// <summary>Colour after the state tint and the alpha of enclosing canvas groups.</summary>
     internal Color Tint { get; set; } = Color.white;
 
     public Color DrawColor => color * Tint;

@@ -13,6 +13,9 @@ public static class TextLayout
 
     public static float Estimate(string s, float size) => s.Length * size * 0.55f;
 
+    /// <summary>Back to the estimate (an engine reset; the desktop backend installs its font's measure).</summary>
+    internal static void Reset() => Measure = Estimate;
+
     /// <summary>Lines of the text, each no wider than maxWidth where a word boundary allows.</summary>
     public static List<string> Wrap(string text, float size, float maxWidth, bool wrap = true)
     {

@@ -5,7 +5,7 @@ namespace TurfGuess.Platform.UI;
 /// <summary>Builds the standard UI pieces with the game's look; scene builders place them with <see cref="RectTransform"/>.</summary>
 public static class UIFactory
 {
-    public static readonly Color ButtonColor = Color.FromHex("#FF8A3D");
+    public static readonly Color ButtonColor = Color.FromHex("#FF6B35");
     public static readonly Color TrackColor = new(0f, 0f, 0f, 0.35f);
     public static readonly Color FillColor = Color.FromHex("#FFD23F");
 

@@ -15,6 +15,22 @@ internal static class UILayout
 
     static readonly List<Canvas> SortedCanvases = new();
 
+    /// <summary>
+    /// The world's one layout per frame. The renderer asks for a fresh one (the frame's final
+    /// state); the pointer routing reuses the last one (what is on screen) and lays out afresh
+    /// only on a press or release, or when nothing has been laid out yet.
+    /// </summary>
+    public static List<UIDrawItem> Latest(bool fresh)
+    {
+        var world = Engine.World;
+        if (fresh || !world.UiLayoutBuilt)
+        {
+            Build(world.UiLayout);
+            world.UiLayoutBuilt = true;
+        }
+        return world.UiLayout;
+    }
+
     public static List<UIDrawItem> Build(List<UIDrawItem>? into = null)
     {
         into ??= new List<UIDrawItem>();
@@ -26,12 +42,12 @@ internal static class UILayout
         foreach (var canvas in SortedCanvases)
         {
             var s = canvas.scaleFactor;
-            Visit(canvas.GameObject, canvas, canvas.CanvasRect, new Affine(new Vector2(s), Vector2.Zero), into, true);
+            Visit(canvas.GameObject, canvas, canvas.CanvasRect, new Affine(new Vector2(s), Vector2.Zero), 1f, into, true);
         }
         return into;
     }
 
-    static void Visit(GameObject go, Canvas canvas, Rect parentRect, Affine parentT, List<UIDrawItem> into, bool isRoot)
+    static void Visit(GameObject go, Canvas canvas, Rect parentRect, Affine parentT, float alpha, List<UIDrawItem> into, bool isRoot)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         if (!isRoot && go.GetComponent<Canvas>() is not null) return; // drawn as its own canvas
@@ -43,15 +59,20 @@ internal static class UILayout
         var comps = go.components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Selectable sel && !sel.destroyed && sel.targetGraphic is { } tg) tg.Tint = sel.StateTint;
+            if (comps[i] is Selectable sel && !sel.destroyed && sel.targetGraphic is { } tg) tg.StateTint = sel.StateTint;
+            else if (comps[i] is CanvasGroup group && !group.destroyed) alpha *= group.alpha;
         }
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Graphic g && !g.destroyed && g.enabled)
+            {
+                var tint = g.StateTint;
+                g.Tint = alpha >= 1f ? tint : tint with { a = tint.a * alpha };
                 into.Add(new UIDrawItem(g, screen, MathF.Abs(t.Scale.Y), canvas));
+            }
         }
         var kids = go.Transform.children;
-        for (var i = 0; i < kids.Count; i++) Visit(kids[i].GameObject, canvas, rect, t, into, false);
+        for (var i = 0; i < kids.Count; i++) Visit(kids[i].GameObject, canvas, rect, t, alpha, into, false);
     }
 
     static (Rect, Affine) Resolve(RectTransform rt, Rect parentRect, Affine parentT)

@@ -2,5 +2,5 @@ namespace TurfGuess.Platform.UI;
 
 internal static class UIWorld
 {
-    public static readonly ComponentRegistry<Canvas> Canvases = new();
+    public static ComponentRegistry<Canvas> Canvases => Engine.World.Canvases;
 }

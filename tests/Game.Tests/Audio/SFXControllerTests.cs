@@ -1,10 +1,10 @@
 using TurfGuess.Platform;
-using TurfGuess.Tests.Kit;
+using TurfGuess.Game.Tests.Kit;
 using VeltraneInteractive.QuorKit.GamePlay;
 using VeltraneInteractive.QuorKit.Generic;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Audio;
+namespace TurfGuess.Game.Tests.Audio;
 
 [Collection("Engine")]
 public sealed class SFXControllerTests : KitTest

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace TurfGuess.Tests.Desktop;
+namespace TurfGuess.Game.Tests.Desktop;
 
 /// <summary>Runs the built game executable (copied next to the tests) and collects its output.</summary>
 internal static class GameProcess

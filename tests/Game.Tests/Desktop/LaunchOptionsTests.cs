@@ -1,4 +1,4 @@
-namespace TurfGuess.Tests.Desktop;
+namespace TurfGuess.Game.Tests.Desktop;
 
 public class LaunchOptionsTests
 {
@@ -30,6 +30,8 @@ public class LaunchOptionsTests
     {
         Assert.Equal("/env", LaunchOptions.Parse(Array.Empty<string>(), n => n == "TURFGUESS_DATA_DIR" ? "/env" : null).DataDir);
         Assert.Equal("/opt", LaunchOptions.Parse(new[] { "--data-dir", "/opt" }, n => n == "TURFGUESS_DATA_DIR" ? "/env" : null).DataDir);
+        Assert.Equal("http://127.0.0.1:9000", LaunchOptions.Parse(Array.Empty<string>(), n => n == "TURFGUESS_PROJECT_SERVER" ? "http://127.0.0.1:9000" : null).ProjectServer);
+        Assert.Null(LaunchOptions.Parse(Array.Empty<string>(), n => n == "TURFGUESS_PROJECT_SERVER" ? " " : null).ProjectServer);
     }
 
     [Theory]
@@ -40,9 +42,57 @@ public class LaunchOptionsTests
     [InlineData("--size", "10x10")]
     [InlineData("--bogus")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--size", "16384x16384")]
+    [InlineData("--size", "7681x600")]
+    [InlineData("--size", "800x4321")]
+    [InlineData("--size", "+800x600")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Fact]
+    public void The_largest_window_is_an_8K_screen_and_the_refusal_says_so()
+    {
+        Assert.Equal((7680, 4320), (Parse("--size", "7680x4320").Width, Parse("--size", "7680x4320").Height));
+        Assert.Contains("at most 7680x4320", Assert.Throws<ArgumentException>(() => Parse("--size", "16384x16384")).Message);
+        Assert.Contains("--frames", Assert.Throws<ArgumentException>(() => Parse("--screenshot", "a.png")).Message);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("shot.jpg")]
+    [InlineData("/proc/turfguess-none/shot.png")]
+    [InlineData("{file}/shot.png")]
+    [InlineData("{folder}")]
+    public void A_screenshot_path_that_cannot_be_written_is_found_before_the_run(string path)
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"turfguess-shotcheck-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.Combine(root, "taken.png"));
+        File.WriteAllText(Path.Combine(root, "file"), "");
+        try
+        {
+            var problem = ScreenshotFile.Problem(path.Replace("{file}", Path.Combine(root, "file")).Replace("{folder}", Path.Combine(root, "taken.png")));
+            Assert.False(string.IsNullOrWhiteSpace(problem));
+            Assert.DoesNotContain('\n', problem);
+
+            var good = Path.Combine(root, "new", "shot.png");
+            Assert.Null(ScreenshotFile.Problem(good));
+            Assert.False(File.Exists(good));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 5, 10.0, "5 frames, average frame time 2.00 ms (500 fps)")]
+    [InlineData(3, 0, 0.0, "3 frames, too few to measure a frame time")]
+    public void The_closing_line_never_divides_by_nothing(int frames, int timed, double ms, string expected)
+    {
+        Assert.Equal("Window: " + expected, GameRunner.Report("Window", frames, timed, TimeSpan.FromMilliseconds(ms)));
     }
 }

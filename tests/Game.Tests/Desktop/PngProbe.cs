@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace TurfGuess.Tests.Desktop;
+namespace TurfGuess.Game.Tests.Desktop;
 
 /// <summary>Just enough PNG reading to tell a real picture from a blank one.</summary>
 internal static class PngProbe

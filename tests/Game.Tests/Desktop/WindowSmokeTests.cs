@@ -1,4 +1,4 @@
-namespace TurfGuess.Tests.Desktop;
+namespace TurfGuess.Game.Tests.Desktop;
 
 /// <summary>Starts the real game: in a virtual screen for a few frames, and without any display.</summary>
 public class WindowSmokeTests
@@ -14,10 +14,12 @@ public class WindowSmokeTests
         try
         {
             var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
-                new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll, "--frames", "40", "--screenshot", shot, "--data-dir", data },
+                new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll, "--frames", "10", "--screenshot", shot, "--data-dir", data },
                 new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
             Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
-            Assert.Contains("average frame time", stdout);
+            // A run this short is timed whole: there are no warm-up frames left to leave out.
+            Assert.Contains("Window: 10 frames, average frame time", stdout);
+            Assert.DoesNotContain("Infinity", stdout);
             var (w, h, distinct) = PngProbe.Read(shot);
             Assert.Equal((1280, 720), (w, h));
             Assert.True(distinct > 64, $"the screenshot looks blank ({distinct} distinct byte values)");
@@ -30,6 +32,36 @@ public class WindowSmokeTests
         }
     }
 
+    [XvfbFact]
+    public void A_display_without_OpenGL_is_explained_in_one_line_with_a_non_zero_exit()
+    {
+        var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
+            new[] { "-a", "-s", "-extension GLX -screen 0 800x600x24", "dotnet", GameProcess.GameDll, "--frames", "5" });
+        Assert.True(code is not (0 or 139), $"exit {code}\n{stdout}\n{stderr}");
+        Assert.Contains("no OpenGL", Assert.Single(stderr.Trim().Split('\n')));
+    }
+
+    [XvfbFact]
+    public void Without_a_sound_device_one_line_says_so()
+    {
+        // No sound card, no sound server: an ALSA setup with no devices and a server address that is not there.
+        var alsa = Path.Combine(Path.GetTempPath(), $"turfguess-nosound-{Environment.ProcessId}.conf");
+        File.WriteAllText(alsa, "\n");
+        try
+        {
+            var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
+                new[] { "-a", "-s", "-screen 0 800x600x24", "dotnet", GameProcess.GameDll, "--size", "800x600", "--frames", "3" },
+                new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa, ["PULSE_SERVER"] = "unix:/nonexistent/turfguess" });
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            var soundLines = (stdout + stderr).Split('\n').Where(l => l.Contains("ALSA") || l.Contains("audio", StringComparison.OrdinalIgnoreCase)).ToList();
+            Assert.Equal("[warn] No audio device opened; the game runs silently.", Assert.Single(soundLines));
+        }
+        finally
+        {
+            File.Delete(alsa);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_how_to_run_it_and_exits_non_zero()
     {
@@ -38,6 +70,18 @@ public class WindowSmokeTests
         Assert.NotEqual(0, code);
         Assert.Contains("xvfb-run", stderr);
         Assert.DoesNotContain("Unhandled exception", stderr + stdout);
+    }
+
+    [Fact]
+    public void An_unwritable_screenshot_path_ends_the_run_before_the_first_frame_with_one_line()
+    {
+        // No display either: the path check must come first, before any window.
+        var (code, stdout, stderr) = GameProcess.Run("dotnet", new[] { GameProcess.GameDll, "--frames", "5", "--screenshot", "/proc/turfguess-none/shot.png" },
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.NotEqual(0, code);
+        Assert.StartsWith("Cannot write the screenshot to '/proc/turfguess-none/shot.png'", stderr);
+        Assert.Single(stderr.Trim().Split('\n'));
+        Assert.Equal("", stdout);
     }
 
     [Fact]

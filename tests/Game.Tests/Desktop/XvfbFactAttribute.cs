@@ -1,4 +1,4 @@
-namespace TurfGuess.Tests.Desktop;
+namespace TurfGuess.Game.Tests.Desktop;
 
 /// <summary>A test that needs a virtual screen; skipped, saying why, when xvfb-run is not installed.</summary>
 public sealed class XvfbFactAttribute : FactAttribute

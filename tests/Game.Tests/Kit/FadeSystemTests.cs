@@ -3,7 +3,7 @@ using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Kit;
+namespace TurfGuess.Game.Tests.Kit;
 
 [Collection("Engine")]
 public sealed class FadeSystemTests : KitTest

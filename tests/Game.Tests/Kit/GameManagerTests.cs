@@ -2,7 +2,7 @@ using TurfGuess.Platform;
 using VeltraneInteractive.QuorKit.GamePlay;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Kit;
+namespace TurfGuess.Game.Tests.Kit;
 
 [Collection("Engine")]
 public sealed class GameManagerTests : KitTest

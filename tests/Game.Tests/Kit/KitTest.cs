@@ -2,7 +2,7 @@ using TurfGuess.Platform;
 using VeltraneInteractive.QuorKit.GamePlay;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Kit;
+namespace TurfGuess.Game.Tests.Kit;
 
 /// <summary>
 /// Base of the kit tests: every process-wide value starts fresh, the data folder and the resource
@@ -25,7 +25,6 @@ public abstract class KitTest : IDisposable
         Host = new HeadlessHost();
         Application.persistentDataPath = DataDir;
         Resources.DataRoot = ResourceDir;
-        Log.Quiet = true;
         Logs = Log.Capture();
     }
 

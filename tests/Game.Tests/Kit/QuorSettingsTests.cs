@@ -3,7 +3,7 @@ using TurfGuess.Platform;
 using VeltraneInteractive.QuorKit.Settings;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Kit;
+namespace TurfGuess.Game.Tests.Kit;
 
 [Collection("Engine")]
 public sealed class QuorSettingsTests : KitTest
@@ -35,8 +35,9 @@ public sealed class QuorSettingsTests : KitTest
         }
         string? error = null;
         Assert.True(s.ValidateSignature(QuorSettings.GetSignature(), ref error));
-        Assert.StartsWith("https://", QuorSettings.GetProjectServerURL());
-        Assert.StartsWith("https://", QuorSettings.GetConnectivityProbeURL());
+        // No maker's server exists for this build: the shipped sync goes to the local project server.
+        Assert.Equal("http://127.0.0.1:8787", QuorSettings.GetProjectServerURL());
+        Assert.Equal("http://127.0.0.1:8787/generate_204", QuorSettings.GetConnectivityProbeURL());
         Assert.Empty(Logs);
     }
 

@@ -3,7 +3,7 @@ using TurfGuess.Platform;
 using VeltraneInteractive.QuorKit.GamePlay;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Kit;
+namespace TurfGuess.Game.Tests.Kit;
 
 [Collection("Engine")]
 public sealed class SaveSystemTests : KitTest

@@ -1,7 +1,7 @@
 using TurfGuess.Platform;
 using VeltraneInteractive.Shared;
 
-namespace TurfGuess.Tests.Kit;
+namespace TurfGuess.Game.Tests.Kit;
 
 [Collection("Engine")]
 public sealed class SharedUtilsTests : KitTest

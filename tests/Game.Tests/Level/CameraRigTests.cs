@@ -8,8 +8,6 @@ public class CameraRigTests
 {
     readonly HeadlessHost host = new(frameDelta: 0.02f);
 
-    public CameraRigTests() => _GameManager.gm = null;
-
     (GameObject target, CameraMovement rig) Rig()
     {
         var target = new GameObject("Player");

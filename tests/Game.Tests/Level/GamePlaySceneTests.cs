@@ -1,4 +1,5 @@
 using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.GamePlay;
 
 namespace TurfGuess.Game.Tests.Level;
 
@@ -6,40 +7,49 @@ namespace TurfGuess.Game.Tests.Level;
 public class GamePlaySceneTests
 {
     [Fact]
-    public void The_level_loads_starts_itself_and_plays_with_the_bot_without_exceptions()
+    public void The_bot_plays_from_the_menu_through_results_into_new_plays_without_exceptions()
     {
+        var dir = Path.Combine(Path.GetTempPath(), "turfguess-scene-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
-        HeadlessLevelRun.Run(frames: 60 * 40, seed: 3, autoplay: true, output);
-        var line = output.ToString();
-        Assert.Contains("exceptions=0", line);
-        Assert.True(_GameManager.gm.IsAlive());
-        Assert.True(_GameManager.gm!.isGameStarted || LevelStats.Losses > 0);
-        Assert.True(LevelStats.Captures > 0, line);
+        try
+        {
+            HeadlessLevelRun.Run(frames: 60 * 60, seed: 3, autoplay: true, output, dir);
+            var line = output.ToString();
+            Assert.Contains("exceptions=0", line);
+            Assert.Contains("progress=valid", line);
+            Assert.Contains("coins_by_rewards=yes", line);
+            Assert.True(PlayStats.Plays >= 2, line);
+            Assert.True(PlayStats.Wins + PlayStats.Losses >= 1, line);
+            Assert.True(LevelStats.Captures > 0, line);
+        }
+        finally
+        {
+            Engine.Reset();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
     }
 
     [Fact]
-    public void Losing_the_last_life_shows_the_restart_banner_and_R_reloads_a_fresh_level()
+    public void A_new_host_ends_the_previous_level_and_every_game_static()
     {
         var host = new HeadlessHost(frameDelta: 0.02f);
+        GamePlayScene.Layout = new LevelLayout { SpiderRoutes = [] };
         GamePlayScene.Register();
         host.LoadScene(GamePlayScene.Name);
         host.StepSeconds(1.2f);
+        var manager = _GameManager.gm!;
         var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
-        Assert.True(_GameManager.gm!.isGameStarted);
-
-        player.Chances = 3;
+        var kit = GameManager.Instance;
         player.Die();
-        host.Step();
-        Assert.False(_GameManager.gm.isGameStarted);
-        Assert.True(GameObject.Find("LossBanner")!.ActiveSelf);
+        Assert.True(LevelStats.PlayerEliminations > 0);
 
-        Input.SetKey(KeyCode.R, true);
-        host.Step();
-        Input.SetKey(KeyCode.R, false);
-        host.Step();
-        var fresh = EngineObject.FindObjectOfType<PlayerMovement>()!;
-        Assert.NotSame(player, fresh);
-        Assert.Equal(0, fresh.Chances);
-        Assert.Null(GameObject.Find("LossBanner"));
+        _ = new HeadlessHost();
+
+        Assert.False(manager.IsAlive());
+        Assert.False(player);
+        Assert.Null(_GameManager.gm);
+        Assert.NotSame(kit, GameManager.Instance);
+        Assert.Equal(0, LevelStats.PlayerEliminations);
+        Assert.Equal(new LevelLayout().SpiderRoutes.Count, GamePlayScene.Layout.SpiderRoutes.Count);
     }
 }

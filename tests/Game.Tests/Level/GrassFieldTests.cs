@@ -19,8 +19,6 @@ public class GrassFieldTests
         return go;
     });
 
-    public GrassFieldTests() => _GameManager.gm = null;
-
     /// <summary>A field whose capsule lies along x over x in [0, 4] at z = 0, radius 0.5.</summary>
     static GrassController Field(int row, int column, float xSpace = 1f, float zSpace = 1f)
     {

@@ -7,11 +7,7 @@ public class LevelManagerTests
 {
     readonly HeadlessHost host = new(frameDelta: 0.02f);
 
-    public LevelManagerTests()
-    {
-        _GameManager.gm = null;
-        SceneManager.Register("Level", BuildLevel);
-    }
+    public LevelManagerTests() => SceneManager.Register("Level", BuildLevel);
 
     /// <summary>A level like the real one: the manager first, then its panel holder and a name label.</summary>
     static void BuildLevel()

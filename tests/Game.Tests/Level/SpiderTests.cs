@@ -185,8 +185,8 @@ public class SpiderTests
         Assert.Same(c.area, s.characterArea);
         Assert.True(c.isHit);
         Assert.False(s.FollowPlayer);
-        // The old trail is gone; still outside, a new one starts where the character stands.
-        Assert.Equal(new[] { c.Transform.Position }, c.newAreaVertices);
+        // The old trail is gone and no new one starts while the character is out.
+        Assert.Empty(c.newAreaVertices);
         Assert.False(sphere.IsAlive());
         Assert.Equal(1, c.Chances);
         var burst = Assert.Single(bursts);

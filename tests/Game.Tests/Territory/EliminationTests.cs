@@ -31,8 +31,103 @@ public class EliminationTests
         f.MoveTo(c, new Vector3(0.1f, 0, 3.4f));
         Assert.True(c.isHit);
         Assert.Equal(1, c.Chances);
-        // The old trail is gone; still outside, a new one starts where the character stands.
-        Assert.Equal(new[] { new Vector3(0.1f, 0, 3.4f) }, c.newAreaVertices);
+        // The old trail is gone, and no new one starts while the character is out.
+        f.Host.StepFrames(5);
+        Assert.Empty(c.newAreaVertices);
+    }
+
+    // Both kinds of character: pointer held and dragged (player) or own drive (rival).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Between_the_elimination_and_the_respawn_nothing_moves_trails_or_captures(bool rival)
+    {
+        var home = new GameObject("Home");
+        Character c = rival
+            ? f.Add<EnemyMovement>("Rex", Vector3.Zero, x => x.InitlizePositionOfPlayer = home.Transform)
+            : f.Add<PlayerMovement>("You", Vector3.Zero, x => x.InitlizePositionOfPlayer = home.Transform);
+        var other = f.Add<Character>("Bob", new Vector3(12, 0, 0));
+        f.Host.Step();
+        var land = c.areaVertices.ToList();
+        f.Walk(c, new Vector3(0, 0, 3.5f), new Vector3(0, 0, 4f), new Vector3(0, 0, 4.5f));
+        Assert.NotEmpty(c.newAreaVertices);
+        if (!rival)
+        {
+            Input.SetPointer(new Vector2(640, 360), true);
+            f.Host.Step();
+            Input.SetPointer(new Vector2(640, 460), true);
+        }
+        TrailSphereOf(other, new Vector3(0, 0, 6f));
+        f.MoveTo(c, new Vector3(0, 0, 6f));
+        Assert.True(c.isHit);
+        var deathSpot = c.Transform.Position;
+
+        f.Host.StepSeconds(1.9f);
+        Assert.True(c.isHit);
+        Assert.Equal(deathSpot, c.Transform.Position);
+        Assert.Empty(c.newAreaVertices);
+        Assert.Empty(c.trailColls);
+        Assert.Equal(0, c.trail!.positionCount);
+
+        f.Host.StepSeconds(0.2f);
+        Assert.False(c.isHit);
+        Assert.Equal(land, c.areaVertices);
+        Assert.Equal(0, LevelStats.Captures);
+        Input.SetPointer(new Vector2(640, 460), false);
+    }
+
+    [Fact]
+    public void A_rival_that_leaves_takes_its_trail_and_label_but_its_land_stays()
+    {
+        var rival = f.Add<EnemyMovement>("Rex", Vector3.Zero, x => x.Chances = 3);
+        var other = f.Add<Character>("Bob", new Vector3(12, 0, 0));
+        var label = new GameObject("RexLabel");
+        label.AddComponent<Lookat>(l => l.Player = rival.GameObject);
+        f.Host.Step();
+        for (var i = 0; i < 12; i++) f.MoveTo(rival, new Vector3(0, 0, 3.5f + i * 0.3f));
+        Assert.Contains(rival.trailColls, s => s.Enabled);
+        var land = rival.areaVertices.ToList();
+
+        TrailSphereOf(other, new Vector3(0.5f, 0, 7.5f));
+        f.MoveTo(rival, new Vector3(0.5f, 0, 7.5f));
+        f.Host.StepSeconds(3f);
+
+        Assert.False(rival.GameObject.ActiveInHierarchy);
+        Assert.False(label.ActiveSelf);
+        Assert.Empty(rival.trailColls);
+        Assert.Empty(rival.trailCollidersHolder!.GetComponents<SphereCollider>());
+        Assert.Equal(land, rival.areaVertices);
+        Assert.True(rival.area!.GameObject.ActiveInHierarchy);
+
+        // Another character crossing where the trail lay lives on.
+        f.Walk(other, new Vector3(0, 0, 9f), new Vector3(0, 0, 6f), new Vector3(0, 0, 4.5f));
+        Assert.False(other.isHit);
+    }
+
+    [Fact]
+    public void Hearts_show_the_eliminations_left_and_go_from_the_right_the_last_at_the_loss()
+    {
+        var canvas = TurfGuess.Platform.UI.UIFactory.CreateCanvas("c");
+        var hearts = HeartsBuilder.Build(canvas.Transform, f.Layout.Rules);
+        Assert.Equal(f.Layout.Rules.Lives + 1, hearts.Count);
+        var x = hearts.Select(h => h.GetComponent<TurfGuess.Platform.UI.RectTransform>()!.anchoredPosition.X).ToList();
+        Assert.Equal(x.OrderByDescending(v => v), x);
+
+        var p = f.Add<PlayerMovement>("You", Vector3.Zero, c => c.HeartSprites = hearts);
+        f.Host.Step();
+        for (var lost = 1; lost <= hearts.Count; lost++)
+        {
+            p.isHit = true;
+            p.Die();
+            Assert.Equal(hearts.Count - lost, hearts.Count(h => h.ActiveSelf));
+            Assert.All(hearts.Take(lost), h => Assert.False(h.ActiveSelf));
+            if (lost < hearts.Count)
+            {
+                f.Host.StepSeconds(2.1f);
+                Assert.False(p.isHit);
+            }
+        }
+        Assert.False(f.Manager.isGameStarted);
     }
 
     [Fact]
@@ -70,7 +165,7 @@ public class EliminationTests
     [Fact]
     public void The_fourth_elimination_loses_once_stops_play_and_schedules_no_respawn()
     {
-        var log = Log.Capture();
+        using var log = Log.Collect();
         var c = f.Add<PlayerMovement>("Ann", Vector3.Zero, x => x.Chances = 3);
         f.Host.Step();
         c.isHit = true;
@@ -82,7 +177,6 @@ public class EliminationTests
         f.Host.StepSeconds(3f);
         Assert.True(c.isHit);
         Assert.Single(log, l => l.Message.Contains("level is lost"));
-        Log.StopCapture();
     }
 
     [Fact]
@@ -93,10 +187,10 @@ public class EliminationTests
         rival.isHit = true;
         rival.Die();
         Assert.True(f.Manager.isGameStarted);
-        Assert.False(rival.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(rival.GameObject.ActiveInHierarchy);
         f.Host.StepSeconds(3f);
         Assert.True(rival.isHit);
-        Assert.False(rival.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(rival.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -12,7 +12,6 @@ public sealed class TerritoryFixture
 
     public TerritoryFixture(bool started = true)
     {
-        _GameManager.gm = null;
         Resources.Register(TerritoryContent.UnlitMask, () => new Material(ShaderKind.Territory, Color.white, TerritoryContent.UnlitMask));
         Manager = new GameObject("Level").AddComponent<_GameManager>();
         Host.Step();

@@ -84,16 +84,9 @@ public class TrailMergeLogTests
     {
         List<Vector3> territory = SquareTerritory.Build(vertices);
         var trail = new List<Vector3> { SquareTerritory.At(0.5f, -1), SquareTerritory.At(endX, -1) };
-        List<LogLine> log = Log.Capture();
-        try
-        {
-            Assert.Equal(territory, TerritoryGeometry.MergeTrail(territory, trail));
-            Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("merge skipped"));
-        }
-        finally
-        {
-            Log.StopCapture();
-        }
+        using var log = Log.Collect();
+        Assert.Equal(territory, TerritoryGeometry.MergeTrail(territory, trail));
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("merge skipped"));
     }
 }
 

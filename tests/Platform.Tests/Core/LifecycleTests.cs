@@ -145,9 +145,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroying_many_components_of_one_object_in_a_frame_keeps_the_rest_in_order()
+    {
+        var holder = new GameObject("holder");
+        var spheres = Enumerable.Range(0, 500).Select(i =>
+        {
+            var s = holder.AddComponent<SphereCollider>();
+            s.radius = i;
+            return s;
+        }).ToList();
+        var kept = holder.AddComponent<Recorder>();
+        foreach (var s in spheres.Where((_, i) => i % 3 != 0)) EngineObject.Destroy(s);
+        host.Step();
+        Assert.Equal(spheres.Where((_, i) => i % 3 == 0).Select(s => s.radius), holder.GetComponents<SphereCollider>().Select(s => s.radius));
+        Assert.Same(kept, holder.GetComponent<Recorder>());
+        Assert.Equal(1 + 167 + 1, holder.components.Count);
+    }
+
+    [Fact]
     public void A_throwing_behaviour_is_logged_with_its_object_and_the_others_run_on()
     {
-        var log = Log.Capture();
+        using var log = Log.Collect();
         var bad = new GameObject("Grumpy").AddComponent<Recorder>();
         bad.OnUpdate = _ => throw new InvalidOperationException("boom");
         var good = new GameObject("Calm").AddComponent<Recorder>();
@@ -155,7 +173,6 @@ public class LifecycleTests
         Assert.Equal(3, good.Journal.Count(s => s == "Update"));
         Assert.Equal(3, Engine.ExceptionCount);
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Message.Contains("'Grumpy'") && l.Message.Contains("boom"));
-        Log.StopCapture();
     }
 
     [Fact]

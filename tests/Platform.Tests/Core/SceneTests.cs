@@ -60,12 +60,13 @@ public class SceneTests
     [Fact]
     public void Unknown_scenes_and_resources_answer_none()
     {
-        var log = Log.Capture();
-        Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
-        SceneManager.LoadScene("Nowhere");
-        host.Step();
-        Assert.Contains(log, l => l.Message.Contains("Nowhere"));
-        Log.StopCapture();
+        using (var log = Log.Collect())
+        {
+            Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
+            SceneManager.LoadScene("Nowhere");
+            host.Step();
+            Assert.Contains(log, l => l.Message.Contains("Nowhere"));
+        }
 
         Resources.Register("tmpl", () => new Template("tmpl", () => new GameObject("made")));
         Assert.Null(Resources.Load<TextAsset>("tmpl"));

@@ -104,7 +104,7 @@ public class SequenceTests
     [Fact]
     public void A_throwing_sequence_is_logged_and_ends()
     {
-        var log = Log.Capture();
+        using var log = Log.Collect();
         var owner = new GameObject("Thrower").AddComponent<Recorder>();
         IEnumerator Bad()
         {
@@ -115,7 +115,6 @@ public class SequenceTests
         host.StepFrames(2);
         Assert.True(co.IsDone);
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Message.Contains("'Thrower'"));
-        Log.StopCapture();
     }
 
     [Fact]
@@ -144,12 +143,11 @@ public class SequenceTests
     [Fact]
     public void Unknown_delayed_call_is_logged_not_thrown()
     {
-        var log = Log.Capture();
+        using var log = Log.Collect();
         var r = new GameObject("o").AddComponent<Recorder>();
         r.Invoke("NoSuchMethod", 0.1f);
         host.StepFrames(3);
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Message.Contains("NoSuchMethod"));
-        Log.StopCapture();
     }
 
     int FramesUntil(Func<bool> done, int max)

@@ -30,9 +30,8 @@ public class PlatformServiceTests
     {
         var opener = new RecordingOpener();
         TurfGuess.Platform.Services.LinkOpener = opener;
-        var logs = Log.Capture();
+        using var logs = Log.Collect();
         Application.OpenURL(link);
-        Log.StopCapture();
         if (opened is null)
         {
             Assert.Empty(opener.Opened);

@@ -140,9 +140,8 @@ public class UITests
         var ran = false;
         var button = UIFactory.CreateButton(canvas.Transform, "b", "Go", () => throw new InvalidOperationException("boom"));
         button.onClick.AddListener(() => ran = true);
-        var log = Log.Capture();
+        using var log = Log.Collect();
         button.Press();
-        Log.StopCapture();
         Assert.True(ran);
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
     }
@@ -247,5 +246,20 @@ public class UITests
         host.Step();
         Assert.Equal(new[] { "second back" }, chosen);
         Assert.Equal("First", Dialogs.Current!.Title);
+    }
+
+    [Fact]
+    public void Enter_presses_the_main_action_which_is_drawn_right_of_the_quiet_one()
+    {
+        var chosen = new List<string>();
+        var d = Dialogs.Show("Remind you?", "", new DialogButton("Allow", () => chosen.Add("allow")), DialogButton.Cancel("Don't Allow", () => chosen.Add("deny")));
+        Assert.True(d.Buttons[1].GetComponent<RectTransform>()!.GetScreenRect().xMax <= d.Buttons[0].GetComponent<RectTransform>()!.GetScreenRect().x);
+        host.Step();
+        Input.SetKey(KeyCode.Return, true);
+        host.Step();
+        Input.SetKey(KeyCode.Return, false);
+        host.Step();
+        Assert.Equal(new[] { "allow" }, chosen);
+        Assert.False(Dialogs.IsOpen);
     }
 }

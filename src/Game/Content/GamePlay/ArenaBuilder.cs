@@ -1,7 +1,7 @@
 using System.Numerics;
 using TurfGuess.Platform;
 
-/// <summary>The round arena: ground, rim, the picture under the grass, and decor around the edge.</summary>
+/// <summary>The round arena: ground, rim, and decor around the edge.</summary>
 public static class ArenaBuilder
 {
     public static void Build(LevelLayout layout)
@@ -19,9 +19,6 @@ public static class ArenaBuilder
         var edge = Primitives.CreateObject(PrimitiveType.Disc, new Material(ShaderKind.Unlit, Color.FromHex("#F7F4E9"), "Edge"), "ArenaEdge");
         edge.Transform.Position = new Vector3(0f, -0.045f, 0f);
         edge.Transform.LocalScale = new Vector3((r + 0.9f) * 2f, 1f, (r + 0.9f) * 2f);
-
-        // The picture to guess lies on the ground under the middle of the grass field.
-        HiddenPicture.BuildApple(new Vector3(0f, 0f, -0.5f), 1f);
 
         BuildDecor(r);
     }

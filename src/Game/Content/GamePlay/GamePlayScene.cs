@@ -1,10 +1,10 @@
 using System.Numerics;
-using TurfGuess.Content;
 using TurfGuess.Platform;
 
 /// <summary>
 /// The capture level "GamePlay": arena, five characters with their start territories, spiders,
-/// the grass field over the hidden picture, the camera rig and the screen UI.
+/// the grass field over the hidden picture, the camera rig, and the main menu, player-selection and
+/// gameplay panels with their switcher.
 /// </summary>
 public static class GamePlayScene
 {
@@ -13,13 +13,23 @@ public static class GamePlayScene
     /// <summary>The layout the registered scene builds; tests and benchmarks may swap it.</summary>
     public static LevelLayout Layout { get; set; } = new();
 
-    public static void Register() => SceneManager.Register(Name, () => Build(Layout));
+    /// <summary>Registered in steps, so the loading scene builds the level over several frames.</summary>
+    public static void Register() => SceneManager.RegisterSteps(Name, () => BuildSteps(Layout));
 
     public static void Build(LevelLayout layout)
     {
+        foreach (var _ in BuildSteps(layout)) { }
+    }
+
+    /// <summary>
+    /// Builds the level in pieces, yielding the fraction done after each. Nothing here may rely on
+    /// a behaviour having woken: a background load holds every object asleep until activation.
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(LevelLayout layout)
+    {
+        PersistentObjects.Ensure();
         SetUpContacts();
         Effects.Register();
-        PersistentObjects.Ensure();
 
         var level = new GameObject("LevelManager");
         level.SetActive(false);
@@ -29,43 +39,49 @@ public static class GamePlayScene
         var menu = menuHolder.AddComponent<MainMenu>();
 
         ArenaBuilder.Build(layout);
+        yield return 0.15f;
 
         var joystick = new GameObject("Joystick");
         joystick.AddComponent<Joystick>();
 
         // The player first: the spiders hunt it and the camera follows it.
-        var specs = layout.Characters;
-        var playerSpec = specs.First(s => s.IsPlayer);
-        var player = BuildCharacter<PlayerMovement>(playerSpec, layout, specs.Count);
+        var entries = layout.Characters;
+        var playerEntry = entries.First(s => s.IsPlayer);
+        var player = BuildCharacter<PlayerMovement>(playerEntry, layout, entries.Count);
         var spiders = new List<SpiderController>();
         for (var i = 0; i < layout.SpiderRoutes.Count; i++)
             spiders.Add(SpiderBuilder.Build("Spider" + (i + 1), layout.SpiderRoutes[i], player.GameObject));
+        yield return 0.3f;
 
         var characters = new List<Character> { player };
-        var rank = specs.Count - 1;
-        foreach (var spec in specs.Where(s => !s.IsPlayer))
-            characters.Add(BuildCharacter<EnemyMovement>(spec, layout, rank--));
+        var rank = entries.Count - 1;
+        foreach (var entry in entries.Where(s => !s.IsPlayer))
+            characters.Add(BuildCharacter<EnemyMovement>(entry, layout, rank--));
+        yield return 0.45f;
 
-        GrassFieldBuilder.Build(layout);
+        // The tufts are most of the level's objects: laid over several steps.
+        foreach (var laid in GrassFieldBuilder.BuildSteps(layout, _ => { }))
+            yield return 0.45f + 0.3f * laid;
         BuildCamera(layout, player.Transform);
         var hud = HudBuilder.Build(characters, layout.Rules);
+        yield return 0.85f;
+
+        var panels = ScenePanels.Build(hud.Canvas, player);
 
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
+        // The pictures to guess lie on the ground under the middle of the grass field.
+        var quiz = QuizBuilder.Build(layout, hud.GuessButton);
+        QuizBuilder.MoveOnAfterAWin(quiz, panels.Gameplay.Controller);
         player.spiderController = spiders.ToArray();
-        menu.gameOver = hud.GameOverPanel;
         manager.NameShowText = hud.NameLabels;
+        // The level's own game-over panel is the kit's loss dialogue.
+        menu.gameOver = panels.Gameplay.LooseDialogue;
 
         foreach (var c in characters) c.GameObject.SetActive(true);
         // The manager wakes before its child menu, which registers with it.
         level.SetActive(true);
-
-        new GameObject("LevelStart").AddComponent<LevelStartShim>(s =>
-        {
-            s.delay = layout.AutoStartDelay;
-            s.player = player;
-            s.lossBanner = hud.LossBanner;
-        });
+        ScenePanels.AddSwitcher(panels);
     }
 
     /// <summary>
@@ -74,19 +90,19 @@ public static class GamePlayScene
     /// </summary>
     const float GroundStep = 0.002f;
 
-    static T BuildCharacter<T>(CharacterSpec spec, LevelLayout layout, int rank) where T : Character, new()
+    static T BuildCharacter<T>(CharacterEntry entry, LevelLayout layout, int rank) where T : Character, new()
     {
-        var a = spec.StartAngleDegrees * MathX.Deg2Rad;
+        var a = entry.StartAngleDegrees * MathX.Deg2Rad;
         var at = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * layout.StartRingRadius + new Vector3(0f, rank * GroundStep, 0f);
         // Face the arena centre.
-        var yaw = spec.StartAngleDegrees + 180f;
-        var spawn = new GameObject(spec.Name + "Spawn");
+        var yaw = entry.StartAngleDegrees + 180f;
+        var spawn = new GameObject(entry.Name + "Spawn");
         spawn.Transform.Position = at;
         spawn.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
 
-        var c = CharacterFactory.Build<T>(spec.Name, spec.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform);
-        if (spec.IsPlayer) c.GameObject.Tag = "Player";
-        c.player = spec.IsPlayer;
+        var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform);
+        if (entry.IsPlayer) c.GameObject.Tag = "Player";
+        c.player = entry.IsPlayer;
         CharacterFactory.AddEffects(c);
         return c;
     }

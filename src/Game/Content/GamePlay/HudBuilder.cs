@@ -2,24 +2,16 @@ using System.Numerics;
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 
-/// <summary>The level's screen UI: hearts, name labels, the guess button and the loss banner.</summary>
+/// <summary>The level's screen UI: hearts, land meter, name labels and the guess button.</summary>
 public static class HudBuilder
 {
-    public sealed record Hud(Canvas Canvas, List<GameObject> Hearts, List<GameObject> NameLabels, GameObject GuessButton, GameObject LossBanner, GameObject GameOverPanel);
+    public sealed record Hud(Canvas Canvas, List<GameObject> Hearts, List<GameObject> NameLabels, GameObject GuessButton);
 
     public static Hud Build(IReadOnlyList<Character> characters, LevelRules rules)
     {
         var canvas = UIFactory.CreateCanvas("LevelCanvas", sortingOrder: 10);
 
-        var heartSprite = new Sprite(ProceduralImages.Heart(), "Heart");
-        var hearts = new List<GameObject>();
-        for (var i = 0; i < rules.Lives; i++)
-        {
-            var heart = UIFactory.CreateImage(canvas.Transform, "Heart" + i, heartSprite);
-            heart.raycastTarget = false;
-            heart.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24f + i * 58f, -20f), new Vector2(52f, 52f));
-            hearts.Add(heart.GameObject);
-        }
+        var hearts = HeartsBuilder.Build(canvas.Transform, rules);
 
         var meterBack = UIFactory.CreatePanel(canvas.Transform, "LandMeter", new Color(0.08f, 0.1f, 0.2f, 0.55f), 18f);
         meterBack.raycastTarget = false;
@@ -59,25 +51,12 @@ public static class HudBuilder
             labels.Add(label.GameObject);
         }
 
-        var guess = UIFactory.CreateButton(canvas.Transform, "GuessButton", "GUESS!", () => Log.Info("The guess quiz is not in this build yet."), Color.FromHex("#FF6B35"), 30f);
-        guess.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(240f, 72f), new Vector2(0.5f, 0f));
+        // The quiz wires the guess button; it pulses whenever it shows.
+        var guess = UiKit.BigButton(canvas.Transform, "GuessButton", "GUESS!", UiRole.Main, null);
+        guess.Layout().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), UiKit.BigButtonSize, new Vector2(0.5f, 0f));
+        UiMotion.Pulse(guess);
         guess.GameObject.SetActive(false);
 
-        var banner = UIFactory.CreatePanel(canvas.Transform, "LossBanner", new Color(0.1f, 0.1f, 0.18f, 0.82f), 22f);
-        banner.raycastTarget = false;
-        banner.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 150f));
-        var title = UIFactory.CreateText(banner.Transform, "Title", "Out of lives!", 44f, Color.FromHex("#FFD23F"));
-        title.bold = true;
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(520f, 56f), new Vector2(0.5f, 1f));
-        var hint = UIFactory.CreateText(banner.Transform, "Hint", "Press R to play again", 26f, Color.white);
-        hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(520f, 40f), new Vector2(0.5f, 0f));
-        banner.GameObject.SetActive(false);
-
-        var gameOver = UIFactory.CreateFullScreenPanel(canvas.Transform, "GameOver", new Color(0f, 0f, 0f, 0.6f));
-        var retry = UIFactory.CreateButton(gameOver.Transform, "Retry", "RETRY", () => _GameManager.gm?.mm?.Retry());
-        retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 72f));
-        gameOver.GameObject.SetActive(false);
-
-        return new Hud(canvas, hearts, labels, guess.GameObject, banner.GameObject, gameOver.GameObject);
+        return new Hud(canvas, hearts, labels, guess.GameObject);
     }
 }

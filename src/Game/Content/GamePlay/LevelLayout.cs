@@ -1,9 +1,6 @@
 using System.Numerics;
 using TurfGuess.Platform;
 
-/// <summary>One capturing character as the level places it.</summary>
-public sealed record CharacterSpec(string Name, Color Color, float StartAngleDegrees, bool IsPlayer);
-
 /// <summary>
 /// The scene values of the capture level: arena, characters, spiders, grass. Plain data, so the
 /// level reads in one place and tests can build smaller variants.
@@ -31,13 +28,13 @@ public sealed record LevelLayout
     /// <summary>Trail ribbon width, which also spaces and sizes the trail spheres.</summary>
     public float TrailWidth { get; init; } = 0.5f;
 
-    public IReadOnlyList<CharacterSpec> Characters { get; init; } = new[]
+    public IReadOnlyList<CharacterEntry> Characters { get; init; } = new[]
     {
-        new CharacterSpec("You", Territory("#2F80ED"), 180f, true),
-        new CharacterSpec("Mia", Territory("#EB5757"), 252f, false),
-        new CharacterSpec("Rex", Territory("#F2C94C"), 324f, false),
-        new CharacterSpec("Zoe", Territory("#27AE60"), 36f, false),
-        new CharacterSpec("Kai", Territory("#9B51E0"), 108f, false),
+        new CharacterEntry("You", Territory("#2F80ED"), 180f, true),
+        new CharacterEntry("Mia", Territory("#EB5757"), 252f, false),
+        new CharacterEntry("Rex", Territory("#F2C94C"), 324f, false),
+        new CharacterEntry("Zoe", Territory("#27AE60"), 36f, false),
+        new CharacterEntry("Kai", Territory("#9B51E0"), 108f, false),
     };
 
     /// <summary>
@@ -67,6 +64,6 @@ public sealed record LevelLayout
     public Vector3 CameraOffset { get; init; } = new(0f, 21f, -13f);
     public Vector3 CameraAngles { get; init; } = new(58f, 0f, 0f);
 
-    /// <summary>Seconds after loading at which play starts, until the start counter exists.</summary>
-    public float AutoStartDelay { get; init; } = 1f;
+    /// <summary>The question to show instead of the saved one (screenshots); null plays the saved one.</summary>
+    public int? Question { get; init; }
 }

@@ -57,7 +57,7 @@ public sealed class FadeSystem : Behaviour
     /// <summary>Fades out, loads the scene (none: nothing) when covered, then fades in.</summary>
     public void LoadScene(string? sceneName)
     {
-        fadeAnim?.SetTrigger(FadeOutTrigger);
+        FadeOut();
         SceneName = sceneName;
         OnSceneLoaded += CompletionStep;
     }
@@ -65,10 +65,18 @@ public sealed class FadeSystem : Behaviour
     /// <summary>Fades out, hides one object and shows the other when covered, then fades in.</summary>
     public void LoadScene(GameObject? ObjectToHide, GameObject? ObjectToShow)
     {
-        fadeAnim?.SetTrigger(FadeOutTrigger);
+        FadeOut();
         hideObj = ObjectToHide;
         showObj = ObjectToShow;
         OnSceneLoaded += CompletionStep;
+    }
+
+    // A fade-in still pending from the last completion would take over the next frame and cancel
+    // this fade-out before it covers, so the request would never complete.
+    void FadeOut()
+    {
+        fadeAnim?.ResetTrigger(FadeInTrigger);
+        fadeAnim?.SetTrigger(FadeOutTrigger);
     }
 
     // Runs once per pending request when the screen is covered. With two requests pending, the

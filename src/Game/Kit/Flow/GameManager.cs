@@ -31,9 +31,12 @@ public sealed class GameManager
     public bool ReloadGame;
     public Scenes NextSceneToLoad = Scenes.SplashScreen;
 
-    // The gameplay controller of the loaded scene. The game has no gameplay controller yet, so
-    // this stays empty and the relays below are logged and ignored.
-    Behaviour? GC;
+    // The gameplay controller of the loaded scene; it may outlive its object across a reload
+    // until the next InitializeGC, so every use checks it is alive.
+    public Quor_GamePlay? GC { get; private set; }
+
+    /// <summary>The gameplay controller the relays reach, when it is alive and its panel shown.</summary>
+    internal Quor_GamePlay? Controller => GC.IsAlive() && GC!.IsActiveAndEnabled ? GC : null;
 
     GameManager()
     {
@@ -79,7 +82,7 @@ public sealed class GameManager
     /// <summary>Finds the gameplay controller among the active objects; empty when there is none.</summary>
     public void InitializeGC()
     {
-        GC = null;
+        GC = EngineObject.FindObjectOfType<Quor_GamePlay>();
     }
 
     public void StartCounterComplete() => OnStartCounterCompleted?.Invoke();
@@ -88,19 +91,18 @@ public sealed class GameManager
     public void UpdateScore(int ScoreValue)
     {
         Score += ScoreValue;
-        RelayToController(nameof(UpdateScore));
+        RelayToController(nameof(UpdateScore))?.UpdateScore();
     }
 
-    public void GameWin() => RelayToController(nameof(GameWin));
+    public void GameWin() => RelayToController(nameof(GameWin))?.GameWin();
 
-    public void GameLoose() => RelayToController(nameof(GameLoose));
+    public void GameLoose() => RelayToController(nameof(GameLoose))?.GameLoose();
 
-    void RelayToController(string operation)
+    Quor_GamePlay? RelayToController(string operation)
     {
-        if (!GC.IsAlive())
-        {
-            SharedUtils.ShowWarning_Quor($"GameManager.{operation}: no gameplay controller in the scene; ignored.");
-        }
+        if (GC.IsAlive()) return GC;
+        SharedUtils.ShowWarning_Quor($"GameManager.{operation}: no gameplay controller in the scene; ignored.");
+        return null;
     }
 
     /// <summary>Forgets the manager so the next use makes a new one (tests).</summary>

@@ -53,6 +53,22 @@ internal sealed class PointSet
         return true;
     }
 
+    /// <summary>Whether an equal point is in the set (never for a point with a NaN coordinate).</summary>
+    public bool Contains(Vector3 p)
+    {
+        if (float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z))
+            return false;
+        int mask = keys.Length - 1;
+        int slot = (int)Hash(p) & mask;
+        while (stamps[slot] == stamp)
+        {
+            if (keys[slot] == p)
+                return true;
+            slot = (slot + 1) & mask;
+        }
+        return false;
+    }
+
     void Grow()
     {
         Vector3[] oldKeys = keys;

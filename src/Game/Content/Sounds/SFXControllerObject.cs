@@ -1,15 +1,13 @@
-using TurfGuess.Content.Sounds;
 using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.GamePlay;
+using VeltraneInteractive.QuorKit.Generic;
 
-namespace TurfGuess.Content;
+namespace TurfGuess.Content.Sounds;
 
-/// <summary>
-/// The objects that live across scene loads, made by whichever scene opens first. Every scene
-/// builder that can open the game calls <see cref="Ensure"/>; it makes only what is missing.
-/// </summary>
-public static class PersistentObjects
+/// <summary>The audio controller's object: a looping music source, an effects source and a cue source, with the game's clips.</summary>
+public static class SFXControllerObject
 {
-    public const string SFXControllerName = "SFXController";
+    public const string Name = "SFXController";
 
     /// <summary>Music source level of the menu loop.</summary>
     public const float MenusMusicVolume = 1f;
@@ -17,17 +15,11 @@ public static class PersistentObjects
     /// <summary>Music source level every cross-fade aims at; the level's loop is denser, so it sits a little lower.</summary>
     public const float GamePlayVolume = 0.9f;
 
-    public static void Ensure()
-    {
-        if (!Quor_SFXController.Instance.IsAlive()) CreateSFXController();
-    }
-
-    /// <summary>The audio controller's object: a looping music source, an effects source and a cue source, with the game's clips.</summary>
-    public static Quor_SFXController CreateSFXController()
+    public static Quor_SFXController Create()
     {
         var sounds = GameSounds.Shared;
         var mixer = AudioMixer.Main;
-        var go = new GameObject(SFXControllerName);
+        var go = new GameObject(Name);
         var music = go.AddComponent<AudioSource>();
         music.loop = true;
         music.outputAudioMixerGroup = mixer.FindGroup("Music");
@@ -35,6 +27,11 @@ public static class PersistentObjects
         sfx.outputAudioMixerGroup = mixer.FindGroup("SFX");
         var cue = go.AddComponent<AudioSource>();
         cue.outputAudioMixerGroup = mixer.FindGroup("SFX");
+        // Every kit button clicks through the controller.
+        UiKit.ButtonSound = () =>
+        {
+            if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
+        };
         return go.AddComponent<Quor_SFXController>(c =>
         {
             c.SplashScreen = sounds.SplashScreen;

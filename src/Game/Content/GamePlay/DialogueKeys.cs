@@ -1,0 +1,40 @@
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+
+/// <summary>
+/// Keyboard for the gameplay panel: Escape or P pauses and resumes, Enter presses the open
+/// dialogue's main button, Escape its quiet one (Stay on the exit question, Menu on a result).
+/// </summary>
+public sealed class DialogueKeys : Behaviour
+{
+    public Quor_GamePlay? controller;
+    public GameObject? pause, exit, win, loose;
+    public (GameObject Dialogue, Button Button)[] mainButtons = Array.Empty<(GameObject, Button)>();
+    public (GameObject Dialogue, Button Button)[] quietButtons = Array.Empty<(GameObject, Button)>();
+
+    static bool Shown(GameObject? go) => go.IsAlive() && go!.ActiveInHierarchy;
+
+    protected override void Update()
+    {
+        // A platform alert on top takes the keys.
+        if (Dialogs.IsOpen || !controller.IsAlive()) return;
+        var escape = Input.GetKeyDown(KeyCode.Escape);
+        var p = Input.GetKeyDown(KeyCode.P);
+        if (Input.GetKeyDown(KeyCode.Return))
+        {
+            Top(mainButtons)?.Press();
+            return;
+        }
+        if (!escape && !p) return;
+        if (Shown(exit) || (escape && (Shown(win) || Shown(loose)))) Top(quietButtons)?.Press();
+        else if (Shown(pause)) controller!.ResumeGame();
+        else if (!Shown(win) && !Shown(loose) && !controller!.IsGameEnded) controller.PauseGame();
+    }
+
+    static Button? Top((GameObject Dialogue, Button Button)[] buttons)
+    {
+        foreach (var (dialogue, button) in buttons)
+            if (Shown(dialogue)) return button;
+        return null;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+using VeltraneInteractive.QuorKit.GamePlay;
+using VeltraneInteractive.QuorKit.Generic;
+
+/// <summary>
+/// The gameplay panel of the "GamePlay" scene: the gameplay controller with the level's scene
+/// values, the play's HUD additions (score, sub-level display, pause button, start counter) and
+/// the dialogues. The level's own HUD (hearts, land meter, labels, guess button) is parented here
+/// by the scene builder.
+/// </summary>
+public static class GameplayPanelBuilder
+{
+    /// <summary>What later screens hook into: the controller and the buttons of the result dialogues.</summary>
+    public sealed record GameplayPanel(Quor_GamePlay Controller, Button NextButton, Button RetryButton, Button PauseButton, GameObject LooseDialogue);
+
+    public static GameplayPanel Build(GameObject panel, Character player)
+    {
+        var gc = panel.AddComponent<Quor_GamePlay>(c => Configure(c, player));
+        panel.AddComponent<ScoreKeeper>();
+
+        var hud = UIFactory.CreateCanvas("GameplayHudCanvas", sortingOrder: 12);
+        hud.Transform.SetParent(panel.Transform, false);
+        var score = Score(hud.Transform, gc);
+        var sub = SubLevel(hud.Transform, gc);
+        var pause = PauseButton(hud.Transform, gc);
+        var counter = Counter(hud.Transform, gc);
+        hud.GameObject.AddComponent<GameplayHud>(h =>
+        {
+            h.controller = gc;
+            h.pauseButton = pause.GameObject;
+        });
+
+        var dialogs = UIFactory.CreateCanvas("GameplayDialogueCanvas", sortingOrder: 20);
+        dialogs.Transform.SetParent(panel.Transform, false);
+        var set = GameplayDialogues.Build(dialogs.Transform, gc);
+
+        gc.ScorePanel = score.Panel;
+        gc.ScoreText = score.Text;
+        gc.SubLevelPanel = sub.Panel;
+        gc.SubCurrentLevel = sub.Current;
+        gc.SubNextLevel = sub.Next;
+        gc.SubLevelProgress = sub.Fill;
+        gc.StartCounterObject = counter.GameObject;
+        gc.StartCounterText = counter;
+        gc.PauseDialogue = set.Pause;
+        gc.ExitDialogue = set.Exit;
+        gc.RewardPanel = set.RewardPanel;
+        gc.RewardText = set.RewardText;
+        gc.GameWinDialogue = set.Win;
+        gc.GameWinTitleObject = set.WinTitle;
+        gc.SubLevelWinTitleObject = set.SubLevelWinTitle;
+        gc.GameWinMenuButton = set.WinMenuButton;
+        gc.GameWinNextButton = set.WinNextButton;
+        gc.GameLooseDialogue = set.Loose;
+        gc.ReviveButton = set.ReviveButton;
+        gc.ReviveFill = set.ReviveFill;
+
+        return new GameplayPanel(gc, set.WinNextButton.GetComponent<Button>()!, set.RetryButton, pause, set.Loose);
+    }
+
+    /// <summary>The level's play rules as scene values; see the architecture notes for why each is so.</summary>
+    static void Configure(Quor_GamePlay c, Character player)
+    {
+        c.Players = new[] { new PlayerAttributes { PlayerObject = player.GameObject } };
+        c.EnableStartCounter = true;
+        c.EnableScoring = true;
+        c.EnableSceneReload = true;
+        c.EnableSublevelSystem = true;
+        c.TotalSubLevels = 3;
+        c.EnableRewardSystem = true;
+        c.GameReward = new RewardData { BaseAmount = 10, MultiplierCondition = RewardMultipliers.Level, RewardType = CurrencyTypes.Coins, EnableRewardMultiplier = true };
+        c.RateCounter = 6;
+        c.FirstRateDisplayInterval = 2;
+        c.AfterRatingDisplayInterval = 10;
+        c.GameWinDelay = 2.5f;
+        c.GameLooseDelay = 1.5f;
+        c.LevelWinCounter = 3;
+        c.LevelLooseCounter = 3;
+    }
+
+    static readonly Color Bar = Color.FromHex("#141A33").WithAlpha(0.55f);
+
+    static (GameObject Panel, Text Text) Score(Transform root, Quor_GamePlay gc)
+    {
+        var panel = UIFactory.CreatePanel(root, "ScorePanel", Bar, 18f);
+        panel.raycastTarget = false;
+        panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-112f, -24f), new Vector2(200f, 64f), new Vector2(1f, 1f));
+        var caption = UIFactory.CreateText(panel.Transform, "Caption", "SCORE", 16f, Color.white.WithAlpha(0.8f));
+        caption.bold = true;
+        caption.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(180f, 20f), new Vector2(0.5f, 1f));
+        var text = UIFactory.CreateText(panel.Transform, "ScoreText", "0", 28f, Color.white);
+        text.bold = true;
+        text.shadowColor = new Color(0f, 0f, 0f, 0.5f);
+        text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(180f, 36f), new Vector2(0.5f, 0f));
+        return (panel.GameObject, text);
+    }
+
+    static (GameObject Panel, Text Current, Text Next, Image Fill) SubLevel(Transform root, Quor_GamePlay gc)
+    {
+        var panel = UIFactory.Child(root, "SubLevelPanel").GetComponent<RectTransform>()!;
+        panel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(340f, 40f), new Vector2(0.5f, 1f));
+        Text Badge(string name, float x)
+        {
+            var b = UIFactory.CreatePanel(panel.Transform, name + "Badge", Color.FromHex("#FF6B35"), 18f);
+            b.raycastTarget = false;
+            b.rectTransform.Place(new Vector2(x, 0.5f), Vector2.Zero, new Vector2(40f, 40f), new Vector2(x, 0.5f));
+            var t = UIFactory.CreateText(b.Transform, name, "1", 22f, Color.white);
+            t.bold = true;
+            t.rectTransform.Stretch();
+            return t;
+        }
+        var current = Badge("SubCurrentLevel", 0f);
+        var next = Badge("SubNextLevel", 1f);
+        var track = UIFactory.CreatePanel(panel.Transform, "Track", Bar, 8f);
+        track.raycastTarget = false;
+        track.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 16f));
+        var fill = UIFactory.CreateImage(track.Transform, "SubLevelProgress", null, Color.FromHex("#FFD23F"));
+        fill.raycastTarget = false;
+        fill.cornerRadius = 6f;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.rectTransform.Stretch(2f);
+        return (panel.GameObject, current, next, fill);
+    }
+
+    static Button PauseButton(Transform root, Quor_GamePlay gc) => UiKit.CornerButton(root, "PauseButton", UiIcon.Pause, UiRole.Second, gc.PauseGame);
+
+    static Text Counter(Transform root, Quor_GamePlay gc)
+    {
+        var t = UIFactory.CreateText(root, "StartCounter", "3", 160f, Color.white);
+        t.bold = true;
+        t.shadowColor = new Color(0f, 0f, 0f, 0.5f);
+        t.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 220f));
+        t.GameObject.SetActive(false);
+        return t;
+    }
+}

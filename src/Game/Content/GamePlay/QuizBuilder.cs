@@ -1,0 +1,119 @@
+using System.Numerics;
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+using VeltraneInteractive.QuorKit.GamePlay;
+
+/// <summary>
+/// The level's guess quiz: every picture of the book on the ground under the grass (only the
+/// current one shown), the quiz panel over the level, one answer panel per question, and the
+/// guess button wired to open it.
+/// </summary>
+public static class QuizBuilder
+{
+    public const string AnswerPanelTemplate = "AnswerPanel";
+    public const string QuestionText = "What is hidden under the grass?";
+
+    static readonly Vector2 CardSize = new(900f, 380f);
+    static readonly Vector2 AnswerSize = new(404f, 96f);
+    const float MarkSize = 96f;
+
+    /// <summary>From the top of the card's content up to the card's top edge, where the tick or cross sits as a badge.</summary>
+    const float ContentTopToCardTop = UiKit.Padding + 44f + UiKit.Gap;
+
+    public static SelectionManager Build(LevelLayout layout, GameObject guessButton, IReadOnlyList<PicturePage>? pages = null)
+    {
+        pages ??= PictureBook.Pages;
+        var canvas = UIFactory.CreateCanvas("QuizCanvas", sortingOrder: 20);
+        var panel = UiKit.DimCover(canvas.Transform, "SelectionPanel");
+        var card = UiKit.Card(panel.Transform, "Card", QuestionText, "", CardSize);
+        card.Body.GameObject.SetActive(false);
+        panel.GameObject.AddComponent<AppearOnShow>(a => a.piece = card.Panel);
+        var parent = UIFactory.Child(card.Content.Transform, "OptionsParent").GetComponent<RectTransform>()!.Stretch();
+        panel.GameObject.SetActive(false);
+
+        var tick = new Sprite(QuizMarks.Tick(), "Tick");
+        var cross = new Sprite(QuizMarks.Cross(), "Cross");
+        var template = new Template(AnswerPanelTemplate, () => BuildAnswerPanel(tick, cross));
+
+        var questions = new List<Question>();
+        foreach (var page in pages)
+        {
+            var texts = page.ButtonTexts();
+            questions.Add(new Question
+            {
+                correctOption = (CorrectOption)page.RightButton,
+                MainObject = PictureBuilder.Build("HiddenPicture " + page.Answer, page.Shapes, new Vector3(0f, 0f, -0.5f)),
+                _Options = new OptionSprites { OptionA = texts[0], OptionB = texts[1], OptionC = texts[2], OptionD = texts[3] },
+            });
+        }
+
+        var manager = new GameObject("SelectionManager").AddComponent<SelectionManager>(m =>
+        {
+            m.OptionPrefab = template;
+            m.OptionsParent = parent.Transform;
+            m.Questions = questions;
+            m.SelectionPanel = panel.GameObject;
+            m.GuessButton = guessButton;
+            m.QuestionOverride = layout.Question;
+        });
+        var button = guessButton.GetComponent<Button>();
+        if (button is not null) button.onClick.AddListener(manager.OptionsOn);
+        return manager;
+    }
+
+    /// <summary>
+    /// Both ways out of a won play (Next, and Menu) move the saved question on first, so the next
+    /// play meets the next picture; a lost play keeps its picture for the retry.
+    /// </summary>
+    public static void MoveOnAfterAWin(SelectionManager quiz, Quor_GamePlay controller)
+    {
+        foreach (var go in new[] { controller.GameWinNextButton, controller.GameWinMenuButton })
+            go?.GetComponent<Button>()?.onClick.PrependListener(quiz.NextQuestion);
+    }
+
+    /// <summary>Four big answer buttons in two rows, and the tick and cross on the card's top edge; hidden.</summary>
+    static GameObject BuildAnswerPanel(Sprite tick, Sprite cross)
+    {
+        var root = new GameObject("AnswerPanel") { Layer = 5 };
+        root.AddComponent<RectTransform>().Stretch();
+        var buttons = new Button[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var b = UiKit.BigButton(root.Transform, "Option" + (char)('A' + i), "", UiRole.Second, null);
+            var column = i % 2;
+            var row = 1 - i / 2;
+            var pivot = new Vector2(column, 0f);
+            b.Layout().Place(pivot, new Vector2(0f, row * (AnswerSize.Y + UiKit.Gap)), AnswerSize, pivot);
+            buttons[i] = b;
+        }
+        var tickImage = UIFactory.CreateImage(root.Transform, "Tick", tick);
+        var crossImage = UIFactory.CreateImage(root.Transform, "Cross", cross);
+        foreach (var mark in new[] { tickImage, crossImage })
+        {
+            mark.raycastTarget = false;
+            mark.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, ContentTopToCardTop + 20f), new Vector2(MarkSize), new Vector2(0.5f, 0.5f));
+            mark.GameObject.SetActive(false);
+        }
+        root.AddComponent<Options>(o =>
+        {
+            o.OptionA = buttons[0];
+            o.OptionB = buttons[1];
+            o.OptionC = buttons[2];
+            o.OptionD = buttons[3];
+            o.Tick = tickImage.GameObject;
+            o.Cross = crossImage.GameObject;
+        });
+        return root;
+    }
+
+    /// <summary>Plays the shared appear motion on a piece each time its object is shown.</summary>
+    sealed class AppearOnShow : Behaviour
+    {
+        public Component? piece;
+
+        protected override void OnEnable()
+        {
+            if (piece.IsAlive()) UiMotion.Appear(piece!);
+        }
+    }
+}

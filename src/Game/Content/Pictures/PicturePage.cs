@@ -1,0 +1,14 @@
+/// <summary>
+/// One picture to guess: its pieces, the right answer and three wrong ones of the same kind, and
+/// where on the answer panel the right one sits (0 = A … 3 = D).
+/// </summary>
+public sealed record PicturePage(string Answer, string[] WrongAnswers, int RightButton, PictureShape[] Shapes)
+{
+    /// <summary>The four answer texts in button order, A to D.</summary>
+    public string[] ButtonTexts()
+    {
+        var texts = new List<string>(WrongAnswers);
+        texts.Insert(Math.Clamp(RightButton, 0, texts.Count), Answer);
+        return texts.ToArray();
+    }
+}

@@ -1,0 +1,205 @@
+using System.Collections;
+using System.Globalization;
+using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.GamePlay;
+using VeltraneInteractive.QuorKit.Generic;
+using VeltraneInteractive.Shared;
+
+public sealed partial class Quor_GamePlay
+{
+    /// <summary>The play is won: advances the sub-level, may ask for a review, and shows the win dialogue after the delay.</summary>
+    public void GameWin()
+    {
+        if (GameEnded) return;
+        if (!IsActiveAndEnabled)
+        {
+            Log.Warning("Quor_GamePlay.GameWin: the gameplay panel is not shown; ignored.");
+            return;
+        }
+        GameEnded = true;
+        PlayStats.Wins++;
+
+        if (EnableSublevelSystem)
+        {
+            var next = currentSublevel + 1;
+            if (next > SubLevelsPerLevel)
+            {
+                // The saved sub-level was already past the end (the count was lowered): finish the
+                // level instead of ending the play with nothing to press.
+                Log.Warning($"Quor_GamePlay: saved sub-level {currentSublevel} is past the level's {SubLevelsPerLevel}; the level is completed.");
+                next = SubLevelsPerLevel;
+            }
+            currentSublevel = next;
+            SaveData.Instance!.SubLevel = next;
+            SetShown(SubLevelWinTitleObject, true);
+            UpdateSubLevelUI();
+        }
+        else
+        {
+            SetShown(GameWinNextButton, true);
+            SetShown(SubLevelWinTitleObject, false);
+        }
+
+        ConsiderReviewRequest();
+        StartCoroutine(GameWinLogic());
+    }
+
+    void ConsiderReviewRequest()
+    {
+        var gm = GameManager.Instance;
+        if (gm.dontShowRateUsInSession) return;
+        var P = gm.PlayCount;
+        var S = SaveData.Instance!.RateCounter;
+        var R = RateCounter;
+        if (S != 0)
+        {
+            if (P % S == S - 1) RequestReview();
+        }
+        else if (firstReviewAsked)
+        {
+            if (R <= 0) Log.Error($"Quor_GamePlay: RateCounter is {R}; no later review requests.");
+            else if (P % R == R - 1) RequestReview();
+        }
+        else if (P == FirstRateDisplayInterval - 1)
+        {
+            RequestReview();
+            firstReviewAsked = true;
+            gm.PlayCount = -1;
+        }
+        gm.PlayCount += 1;
+    }
+
+    static void RequestReview() => Services.ReviewPrompt.RequestReview(QuorSettings.GetRateUsURL());
+
+    /// <summary>Waits the win delay in game time, then shows the win dialogue, pays and saves.</summary>
+    public IEnumerator GameWinLogic()
+    {
+        yield return new WaitForSeconds(GameWinDelay);
+        SetShown(GameWinDialogue, true);
+        if (IsSublevelCompleted()) SetShown(SubLevelWinTitleObject, true);
+        else
+        {
+            SaveData.Instance!.Level += 1;
+            SetShown(GameWinTitleObject, true);
+        }
+        if (EnableRewardSystem) CalculateRewards(true);
+        Quor_SaveSystem.SaveProgress();
+        if (PlacementDue(currentWinCounter, LevelWinCounter)) AdsManager.ShowAds(PlacementNames.LevelComplete);
+        currentWinCounter += 1;
+    }
+
+    /// <summary>The play is lost: the loss dialogue follows after the delay.</summary>
+    public void GameLoose()
+    {
+        if (GameEnded) return;
+        if (!IsActiveAndEnabled)
+        {
+            Log.Warning("Quor_GamePlay.GameLoose: the gameplay panel is not shown; ignored.");
+            return;
+        }
+        GameEnded = true;
+        PlayStats.Losses++;
+        StartCoroutine(GameLooseLogic());
+        if (EnableReviveSystem) AdsManager.IsRewardVideoAvailable();
+        SetShown(ReviveButton?.GameObject, false);
+        GameManager.Instance.PlayCount += 1;
+    }
+
+    public IEnumerator GameLooseLogic()
+    {
+        yield return new WaitForSeconds(GameLooseDelay);
+        SetShown(GameLooseDialogue, true);
+        if (EnableRewardSystem) CalculateRewards(false);
+        if (PlacementDue(currentLooseCounter, LevelLooseCounter)) AdsManager.ShowAds(PlacementNames.LevelFailed);
+        currentLooseCounter += 1;
+    }
+
+    // A counter of 0 (which no modulo can take) shows the placement at the first outcome only.
+    static bool PlacementDue(int earlier, int every) => every == 0 ? earlier == 0 : earlier % every == 0;
+
+    /// <summary>Pays the play's reward in coins, saves, and shows it.</summary>
+    public void CalculateRewards(bool win)
+    {
+        if (win)
+        {
+            rewardAmount = GameReward.MultiplierCondition switch
+            {
+                RewardMultipliers.Level => GameReward.BaseAmount * currentLevel,
+                RewardMultipliers.Score => GameReward.BaseAmount * GameManager.Instance.Score,
+                _ => rewardAmount,
+            };
+        }
+        else rewardAmount = GameReward.BaseAmount;
+        // A reward never takes coins away (a negative score or base would).
+        rewardAmount = Math.Max(0, rewardAmount);
+
+        var save = SaveData.Instance!;
+        save.Coins = (int)Math.Min(int.MaxValue, (long)save.Coins + rewardAmount);
+        PlayStats.CoinsPaid += rewardAmount;
+        Quor_SaveSystem.SaveProgress();
+        if (RewardText is not null) RewardText.text = rewardAmount.ToString(CultureInfo.InvariantCulture);
+        SetShown(RewardPanel, true);
+    }
+
+    /// <summary>Shows another reward figure; the coins already paid stay as they are.</summary>
+    public void OverrideRewardsValue(int rewardVal)
+    {
+        if (RewardText is not null) RewardText.text = rewardVal.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The revive countdown as a timed sequence, not yet started.</summary>
+    public IEnumerator StartReviveCountdown()
+    {
+        reviveCounter = ReviveCountdown;
+        if (ReviveFill is not null) ReviveFill.fillAmount = ReviveCountdown == 0 ? 0f : (float)ReviveCountdown / ReviveCountdown;
+        while (reviveCounter > -1)
+        {
+            yield return new WaitForSeconds(1f);
+            reviveCounter -= 1;
+            if (ReviveFill is not null) ReviveFill.fillAmount = ReviveCountdown == 0 ? 0f : (float)reviveCounter / ReviveCountdown;
+        }
+        SetShown(ReviveButton?.GameObject, false);
+    }
+
+    public void UserRatedApp()
+    {
+        SaveData.Instance!.RateCounter = AfterRatingDisplayInterval;
+        Quor_SaveSystem.SaveProgress();
+    }
+
+    public void PauseGame()
+    {
+        AdsManager.ShowAds(PlacementNames.PauseScreen);
+        ButtonPressedSFX();
+        if (_GameManager.gm.IsAlive()) _GameManager.gm!.isGameStarted = false;
+        SetShown(PauseDialogue, true);
+        if (GameManager.Instance.IsSFXControllerAvailable()) PauseMusic();
+        Time.timeScale = QuorSettings.GetPauseTimeScale();
+    }
+
+    public void ResumeGame()
+    {
+        Time.timeScale = QuorSettings.GetDefaultTimeScale();
+        ButtonPressedSFX();
+        if (_GameManager.gm.IsAlive()) _GameManager.gm!.isGameStarted = true;
+        SetShown(PauseDialogue, false);
+        if (GameManager.Instance.IsSFXControllerAvailable()) ResumeMusic();
+    }
+
+    public void LoadMainMenu()
+    {
+        if (Quor_InterfaceController.Instance.IsAlive()) Quor_InterfaceController.Instance!.ReloadMainMenu(EnableSceneReload);
+        else Log.Error("Quor_GamePlay.LoadMainMenu: the scene has no panel switcher.");
+    }
+
+    public void ReloadGame()
+    {
+        GameManager.Instance.ReloadGame = true;
+        if (Quor_InterfaceController.Instance.IsAlive()) Quor_InterfaceController.Instance!.ReloadGamePlay(EnableSceneReload);
+        else Log.Error("Quor_GamePlay.ReloadGame: the scene has no panel switcher.");
+    }
+
+    static void PauseMusic() => Quor_SFXController.Instance!.PauseMusicLoop();
+
+    static void ResumeMusic() => Quor_SFXController.Instance!.ResumMusicLoop();
+}

@@ -1,0 +1,23 @@
+using TurfGuess.Platform;
+
+/// <summary>
+/// The objects the first scene of a launch creates and every later load keeps. Every scene that
+/// can come first calls <see cref="Ensure"/> from its builder; it creates only what is missing,
+/// so later scenes (and reloads) find the survivors and add nothing. Creating them does no work
+/// in the frame: each starts its own background work.
+/// </summary>
+public static class PersistentObjects
+{
+    public static void Ensure()
+    {
+        if (!Quor_SFXController.Instance.IsAlive()) TurfGuess.Content.Sounds.SFXControllerObject.Create();
+        if (EngineObject.FindObjectOfType<Quor_Initializer>(true) == null)
+            new GameObject(nameof(Quor_Initializer)).AddComponent<Quor_Initializer>();
+        if (EngineObject.FindObjectOfType<Quor_NotificationManager>(true) == null)
+            new GameObject("NotificationManager").AddComponent<Quor_NotificationManager>(m =>
+            {
+                m.TimeValue = ReminderMessages.HoursBetween;
+                m.Messages = ReminderMessages.All;
+            });
+    }
+}

@@ -1,0 +1,23 @@
+using VeltraneInteractive.QuorKit.GamePlay;
+
+/// <summary>Checks the progress file on disk the way a load would, without touching the live record (soak runs).</summary>
+internal static class ProgressCheck
+{
+    /// <summary>"valid", "none" (no file), "unreadable" or "digest-mismatch"; the record read is returned when valid.</summary>
+    public static string Describe(out SaveData? onDisk)
+    {
+        onDisk = null;
+        var path = Quor_SaveSystem.GetSavePath();
+        if (!File.Exists(path)) return "none";
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (IOException) { return "unreadable"; }
+        var read = new SaveData();
+        if (!ProgressFile.TryRead(text, read)) return "unreadable";
+        var copy = new SaveData(read.RemoveAds, read.Level, read.SubLevel, read.Coins, read.CurrentQuestion,
+            read.PlayersData, read.VeltraneAdsCounter, read.VeltraneAdsConditionalCounter);
+        if (Quor_SaveSystem.HashGenerator(ProgressFile.Write(copy)) != read.hashOfSaveData) return "digest-mismatch";
+        onDisk = read;
+        return "valid";
+    }
+}

@@ -1,0 +1,78 @@
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+using VeltraneInteractive.QuorKit.GamePlay;
+
+namespace TurfGuess.Game.Tests.Kit;
+
+[Collection("Engine")]
+public sealed class SplashScreenTests : KitTest
+{
+    public SplashScreenTests()
+    {
+        SplashScene.Register();
+        // A stand-in for the level: one marker object.
+        SceneManager.Register("GamePlay", () => new GameObject("LevelMarker"));
+    }
+
+    static float Cover() => FadeSystem.Instance is { } f ? FaderVisual.Cover(f.Transform.GetChild(0).GameObject) : 0f;
+
+    [Theory]
+    // time scale, seconds of real time until the fade-out begins
+    [InlineData(1f, 3f)]
+    [InlineData(0.5f, 6f)]
+    public void The_hand_over_starts_after_the_wait_in_game_time_and_the_level_shows_only_at_full_cover(float timeScale, float handOver)
+    {
+        Host.FrameDelta = 0.02f;
+        Host.LoadScene(SplashScene.Name);
+        Host.TimeScale = timeScale;
+        Host.StepSeconds(handOver - 0.1f);
+        Assert.Equal(0f, Cover());
+        Assert.Equal(SplashScene.Name, SceneManager.ActiveSceneName);
+
+        var coverAtLoad = -1f;
+        var risingCovers = new List<float>();
+        for (var i = 0; i < 200 && coverAtLoad < 0f; i++)
+        {
+            Host.Step();
+            if (GameObject.Find("LevelMarker") != null) coverAtLoad = Cover();
+            else risingCovers.Add(Cover());
+        }
+        Assert.Equal(1f, coverAtLoad);
+        Assert.Contains(risingCovers, c => c > 0f && c < 1f);
+        Assert.InRange(risingCovers.FindIndex(c => c > 0f) * 0.02f, 0.05f, 0.2f);
+        Assert.Equal("GamePlay", SceneManager.ActiveSceneName);
+        // Then it fades back in over the level.
+        Host.StepSeconds(1f);
+        Assert.Equal(0f, Cover());
+    }
+
+    [Fact]
+    public void The_splash_shows_the_brand_logo_sets_60_fps_and_loads_the_progress_inside_InitializeGame()
+    {
+        UseShippedResources();
+        Application.targetFrameRate = 0;
+        Host.LoadScene(SplashScene.Name);
+        Host.Step();
+
+        var logo = GameObject.Find("BrandLogo")!.GetComponent<Image>()!;
+        Assert.Same(QuorSettings.GetBrandLogo(), logo.sprite);
+        Assert.NotNull(logo.sprite);
+        Assert.Equal(60, Application.targetFrameRate);
+        Assert.NotNull(SaveData.Instance);
+        Assert.True(File.Exists(Quor_SaveSystem.GetSavePath()));
+    }
+
+    [Fact]
+    public void Without_a_logo_resource_the_splash_image_stays_empty_and_the_hand_over_still_happens()
+    {
+        foreach (var brand in Enum.GetValues<VeltraneInteractive.Shared.Brands>())
+            Resources.Register("VeltraneInteractive/BrandLogo/" + brand, () => null);
+        Host.LoadScene(SplashScene.Name);
+        Host.Step();
+        var logo = GameObject.Find("BrandLogo")!.GetComponent<Image>()!;
+        Assert.Null(logo.sprite);
+        Assert.False(logo.enabled);
+        Host.StepSeconds(4f);
+        Assert.Equal("GamePlay", SceneManager.ActiveSceneName);
+    }
+}

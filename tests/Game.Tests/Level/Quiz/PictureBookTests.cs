@@ -1,0 +1,104 @@
+using System.Numerics;
+using TurfGuess.Platform;
+
+namespace TurfGuess.Game.Tests.Level.Quiz;
+
+[Collection("Engine")]
+public class PictureBookTests
+{
+    readonly HeadlessHost host = new();
+
+    public static TheoryData<string> Answers()
+    {
+        var data = new TheoryData<string>();
+        foreach (var page in PictureBook.Pages) data.Add(page.Answer);
+        return data;
+    }
+
+    static PicturePage Page(string answer) => PictureBook.Pages.Single(p => p.Answer == answer);
+
+    [Fact]
+    public void The_book_has_a_dozen_distinct_pictures_with_the_right_button_moving_around()
+    {
+        var pages = PictureBook.Pages;
+        Assert.True(pages.Count >= 12);
+        Assert.Equal(pages.Count, pages.Select(p => p.Answer).Distinct().Count());
+        // Every button position is used, and no position repeats three times in a row.
+        Assert.Equal(4, pages.Select(p => p.RightButton).Distinct().Count());
+        for (var i = 2; i < pages.Count; i++)
+            Assert.False(pages[i].RightButton == pages[i - 1].RightButton && pages[i].RightButton == pages[i - 2].RightButton);
+    }
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void Each_page_has_four_different_answers_with_the_right_one_on_its_button(string answer)
+    {
+        var page = Page(answer);
+        var texts = page.ButtonTexts();
+        Assert.Equal(4, texts.Length);
+        Assert.Equal(4, texts.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.Equal(answer, texts[page.RightButton]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void Every_piece_is_laid_and_the_picture_fills_the_grass_field(string answer)
+    {
+        var page = Page(answer);
+        var logs = Log.Capture();
+        try
+        {
+            foreach (var poly in page.Shapes.OfType<PolygonShape>())
+                Assert.NotNull(PictureBuilder.PolygonMesh(poly.Points));
+            var root = PictureBuilder.Build("P", page.Shapes, Vector3.Zero);
+            Assert.Equal(page.Shapes.Length, root.Transform.ChildCount);
+            Assert.DoesNotContain(logs, l => l.Level != LogLevel.Info);
+        }
+        finally { Log.StopCapture(); }
+
+        // Big enough to fill the field (about 28 × 20), small enough to stay inside it.
+        var (min, max) = Bounds(page.Shapes);
+        Assert.InRange(max.X - min.X, 12f, 30f);
+        Assert.InRange(max.Y - min.Y, 12f, 22.5f);
+        Assert.InRange(min.X, -15.5f, 0f);
+        Assert.InRange(max.Y, 0f, 11.5f);
+    }
+
+    [Fact]
+    public void An_outline_of_either_winding_covers_its_area_facing_up()
+    {
+        Vector2[] bay = [new(0, 0), new(4, 0), new(4, 4), new(2, 1), new(0, 4)];
+        foreach (var outline in new[] { bay, bay.Reverse().ToArray() })
+        {
+            var mesh = PictureBuilder.PolygonMesh(outline)!;
+            var area = 0f;
+            for (var t = 0; t < mesh.Triangles.Length; t += 3)
+            {
+                var (a, b, c) = (mesh.Vertices[mesh.Triangles[t]], mesh.Vertices[mesh.Triangles[t + 1]], mesh.Vertices[mesh.Triangles[t + 2]]);
+                var face = Vector3.Cross(b - a, c - a);
+                Assert.True(face.Y > 0f);
+                area += face.Y / 2f;
+            }
+            Assert.Equal(10f, area, 3);
+        }
+        Assert.Null(PictureBuilder.PolygonMesh([new(0, 0), new(1, 1), new(2, 2)]));
+    }
+
+    static (Vector2 Min, Vector2 Max) Bounds(IEnumerable<PictureShape> shapes)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var s in shapes)
+        {
+            IEnumerable<Vector2> pts = s switch
+            {
+                PolygonShape p => p.Points,
+                EllipseShape e => [e.Centre - e.Size / 2, e.Centre + e.Size / 2],
+                BoxShape b => [b.Centre - b.Size / 2, b.Centre + b.Size / 2],
+                _ => [],
+            };
+            foreach (var p in pts) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+        }
+        return (min, max);
+    }
+}
