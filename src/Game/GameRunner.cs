@@ -56,6 +56,8 @@ public static class GameRunner
     static void LoadFirstScene(LaunchOptions o)
     {
         SceneManager.LoadImmediately(o.Scene);
+        // The splash and the level make them in their builders; any other scene named first gets them here.
+        PersistentObjects.Ensure();
         // The bot joins every "GamePlay" load, also one the splash leads to.
         if (o.Autoplay) AutoplayBot.Attach();
     }

@@ -33,5 +33,7 @@ public static class GameState
         Quor_NotificationManager.Instance = null;
         GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();
+        Quor_StoreManager.Reset();
+        StoreInventory.Reset();
     }
 }

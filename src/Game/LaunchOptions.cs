@@ -67,6 +67,7 @@ public sealed record LaunchOptions
                               VirtualItemPurchased) or a level cue (Capture, CaptureRise,
                               PlayerEliminated, RivalEliminated, SpiderHunt, CrossFade)
           --msaa, --no-msaa   force 4x multisampling on or off (default: on when a GPU is found)
+        Environment: TURFGUESS_PROJECT_SERVER=URL sends the start-up sync to that project server for this run.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player.</summary>
