@@ -86,6 +86,9 @@ public sealed class Joystick : Behaviour
         if (!IsActive || !Input.GetMouseButton(0))
         {
             Release();
+            // No drag: the arrow keys and WASD steer through the same stick.
+            var keys = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
+            if (keys != Vector2.Zero) Direction = Vector2.Normalize(keys);
             return;
         }
         var r = Radius;
