@@ -100,9 +100,13 @@ public partial class Character
         return trailPoints.Contains(p);
     }
 
+    /// <summary>Captures this character has made since it was built.</summary>
+    public int CaptureCount { get; private set; }
+
     internal void Capture()
     {
         LevelStats.Captures++;
+        CaptureCount++;
         if (this is PlayerMovement) LevelStats.PlayerCaptures++;
         _GameManager.DeformCharacterArea(this, newAreaVertices);
         if (this is PlayerMovement && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlayCaptureSFX(newAreaVertices.Count);

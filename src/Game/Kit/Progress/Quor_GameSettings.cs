@@ -26,12 +26,12 @@ public sealed class Quor_GameSettings : Behaviour
 
     public void SetMusicVolume()
     {
-        //PENDING if (MusicSlider != null && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.SetMusicVolume(MusicSlider.value);
+        if (MusicSlider != null && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.SetMusicVolume(MusicSlider.value);
     }
 
     public void SetSFXVolume()
     {
-        //PENDING if (SFXSlider != null && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.SetSFXVolume(SFXSlider.value);
+        if (SFXSlider != null && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.SetSFXVolume(SFXSlider.value);
     }
 
     public void SaveSettings()
@@ -49,7 +49,7 @@ public sealed class Quor_GameSettings : Behaviour
     public void DiscardSettings()
     {
         LoadStoredValues();
-        //PENDING if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.LoadDefaultVolumes();
+        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.LoadDefaultVolumes();
         GameObject.SetActive(false);
     }
 }
