@@ -66,6 +66,7 @@ public static class GamePlayScene
         var hud = HudBuilder.Build(characters, layout.Rules);
         yield return 0.85f;
 
+        if (layout.Player is { } chosen) VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.CurrentPlayer = chosen;
         var panels = ScenePanels.Build(hud.Canvas, player);
 
         player.HeartSprites = hud.Hearts;
@@ -82,6 +83,7 @@ public static class GamePlayScene
         // The manager wakes before its child menu, which registers with it.
         level.SetActive(true);
         ScenePanels.AddSwitcher(panels);
+        if (layout.OpenPanel is { } open) new GameObject("OpenPanelAtStart").AddComponent<OpenPanelAtStart>(o => o.panel = open);
     }
 
     /// <summary>
