@@ -102,7 +102,8 @@ public static class GamePlayScene
         spawn.Transform.Position = at;
         spawn.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
 
-        var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform);
+        var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform,
+            entry.IsPlayer ? PlayerSkins.All : null);
         if (entry.IsPlayer) c.GameObject.Tag = "Player";
         c.player = entry.IsPlayer;
         CharacterFactory.AddEffects(c);

@@ -16,7 +16,7 @@ public static class PlayerSkins
         new PlayerSkin("Coco", Hex("#8B5A3C"), SkinPattern.Muzzle, Hex("#E8C39E"), SkinHeadgear.BearEars, Hex("#6B4028"), ItemPurchaseTypes.LevelBased, Level: 6),
         new PlayerSkin("Bubbles", Hex("#FF8FC8"), SkinPattern.Bands, Hex("#FFFFFF"), SkinHeadgear.BunnyEars, Hex("#FFF0F7"), ItemPurchaseTypes.VirtualItem, Price: 100),
         new PlayerSkin("Shadow", Hex("#3A3F58"), SkinPattern.Mask, Hex("#1E2233"), SkinHeadgear.Headband, Hex("#00C2D1"), ItemPurchaseTypes.VirtualItem, Price: 250),
-        new PlayerSkin("Tiger", Hex("#FF8C1A"), SkinPattern.Stripes, Hex("#2B1A0E"), SkinHeadgear.CatEars, Hex("#FF8C1A"), ItemPurchaseTypes.VirtualItem, Price: 500),
+        new PlayerSkin("Tiger", Hex("#F07010"), SkinPattern.Stripes, Hex("#2B1A0E"), SkinHeadgear.CatEars, Hex("#F07010"), ItemPurchaseTypes.VirtualItem, Price: 500),
     };
 
     /// <summary>The roster entry an index names, or the first when it names none.</summary>
