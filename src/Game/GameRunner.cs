@@ -23,6 +23,8 @@ public static class GameRunner
     {
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
+        if (o.RenderAudio is not null) return AudioRender.Run(o);
+        Content.Sounds.GameSounds.PrepareInBackground();
         Services.Web = new HttpWebClient();
         ProjectServerAddresses.SetOverride(o.ProjectServer);
         RegisterScenes(o);
@@ -55,6 +57,8 @@ public static class GameRunner
     static void LoadFirstScene(LaunchOptions o)
     {
         SceneManager.LoadImmediately(o.Scene);
+        // The splash and the level make them in their builders; any other scene named first gets them here.
+        PersistentObjects.Ensure();
         // The bot joins every "GamePlay" load, also one the splash leads to.
         if (o.Autoplay) AutoplayBot.Attach();
     }

@@ -22,6 +22,7 @@ public static class GameState
         SaveData.Instance = null;
         Quor_SaveSystem.BeforeReplace = null;
         FadeSystem.Reset();
+        Quor_SFXController.Reset();
         GameManager.Reset();
         LoadingScene.Reset();
         LevelStats.Reset();

@@ -32,6 +32,11 @@ public sealed record LaunchOptions
     public bool Uncapped { get; init; }
     public bool NoAudio { get; init; }
 
+    /// <summary>Write what the mixer plays to this WAV file and exit (no window, no sound device).</summary>
+    public string? RenderAudio { get; init; }
+    public float? Seconds { get; init; }
+    public string? Cue { get; init; }
+
     /// <summary>Multisampling forced on or off; null lets the machine decide.</summary>
     public bool? Antialias { get; init; }
     public bool Help { get; init; }
@@ -61,7 +66,14 @@ public sealed record LaunchOptions
           --stress            the demonstration at the level's worst case (implies --uncapped)
           --uncapped          no frame cap
           --no-audio          do not open the sound device
+          --render-audio FILE write the mixer's output to a WAV file and exit
+          --seconds N         length to render (default: 30 for music, an effect's own length)
+          --cue NAME          what to render: a sound type (MenusMusic, GamePlayMusic, GameSplash,
+                              LevelComplete, LevelFailed, ButtonPressed, CountDown,
+                              VirtualItemPurchased) or a level cue (Capture, CaptureRise,
+                              PlayerEliminated, RivalEliminated, SpiderHunt, CrossFade)
           --msaa, --no-msaa   force 4x multisampling on or off (default: on when a GPU is found)
+        Environment: TURFGUESS_PROJECT_SERVER=URL sends the start-up sync to that project server for this run.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -94,6 +106,9 @@ public sealed record LaunchOptions
                 "--stress" => o with { Stress = true, Uncapped = true },
                 "--uncapped" => o with { Uncapped = true },
                 "--no-audio" => o with { NoAudio = true },
+                "--render-audio" => o with { RenderAudio = Value() },
+                "--seconds" => o with { Seconds = SecondsValue(a, Value()) },
+                "--cue" => o with { Cue = Value() },
                 "--msaa" => o with { Antialias = true },
                 "--no-msaa" => o with { Antialias = false },
                 "--help" or "-h" => o with { Help = true },
@@ -103,11 +118,17 @@ public sealed record LaunchOptions
         var sceneGiven = args.Contains("--scene");
         // The stress run is the demonstration scaled up, unless another scene is named.
         if (o.Stress && !sceneGiven) o = o with { Scene = StressScene };
+        if ((o.Seconds is not null || o.Cue is not null) && o.RenderAudio is null) throw new ArgumentException("--seconds and --cue go with --render-audio FILE.wav.");
         if (o.Screenshot is not null && o.Headless) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         // The picture is of the last frame, so the run must have one.
         if (o.Screenshot is not null && o.Frames == 0) throw new ArgumentException("--screenshot needs --frames N (the picture is of frame N).");
         return o;
     }
+
+    static float SecondsValue(string name, string v) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f && s <= 600f
+            ? s
+            : throw new ArgumentException($"{name} needs a number of seconds above 0 and at most 600, not '{v}'.");
 
     static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
 

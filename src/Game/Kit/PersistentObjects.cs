@@ -10,6 +10,7 @@ public static class PersistentObjects
 {
     public static void Ensure()
     {
+        if (!Quor_SFXController.Instance.IsAlive()) TurfGuess.Content.Sounds.SFXControllerObject.Create();
         if (EngineObject.FindObjectOfType<Quor_Initializer>(true) == null)
             new GameObject(nameof(Quor_Initializer)).AddComponent<Quor_Initializer>();
         if (EngineObject.FindObjectOfType<Quor_NotificationManager>(true) == null)

@@ -31,6 +31,7 @@ public static class HeadlessLevelRun
         double total = 0, worst = 0;
         var ran = 0;
         var presence = new RivalPresence();
+        var plays = new PlaySamples();
         for (; ran < frames && !Application.QuitRequested; ran++)
         {
             clock.Restart();
@@ -39,10 +40,11 @@ public static class HeadlessLevelRun
             total += ms;
             if (ms > worst) worst = ms;
             presence.Sample();
+            plays.Sample();
         }
         var player = EngineObject.FindObjectOfType<PlayerMovement>();
         var mean = total / Math.Max(1, ran);
-        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, mean, worst, presence) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore);
+        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, mean, worst, presence) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore) + " " + plays;
         return (figures, ran, mean);
     }
 

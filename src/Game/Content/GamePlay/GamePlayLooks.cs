@@ -4,11 +4,11 @@ using VeltraneInteractive.QuorKit.GamePlay;
 /// <summary>
 /// Variants of "GamePlay" that open straight on a play and bring it to one moment, for looking at
 /// the screens (--scene GamePlay.Pause --frames 400 --screenshot ...): the counter, play with a
-/// score, the pause dialogue, and the win and loss dialogues.
+/// score, the pause dialogue, the win and loss dialogues, and the review card.
 /// </summary>
 public static class GamePlayLooks
 {
-    public static readonly string[] Names = { "GamePlay.Counter", "GamePlay.Play", "GamePlay.Pause", "GamePlay.Win", "GamePlay.Loss", "GamePlay.Exit" };
+    public static readonly string[] Names = { "GamePlay.Counter", "GamePlay.Play", "GamePlay.Pause", "GamePlay.Win", "GamePlay.Loss", "GamePlay.Exit", "GamePlay.Review" };
 
     public static void Register()
     {
@@ -46,6 +46,7 @@ public static class GamePlayLooks
                     break;
                 case "Win": _GameManager.gm?.LevelWin(); break;
                 case "Loss": GameManager.Instance.GameLoose(); break;
+                case "Review": Services.ReviewPrompt.RequestReview(QuorSettings.GetRateUsURL()); break;
             }
         }
     }

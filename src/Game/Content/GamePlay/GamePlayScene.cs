@@ -123,6 +123,11 @@ public static class GamePlayScene
             m.target = target;
             m.Rotation = layout.CameraAngles;
         });
+        go.AddComponent<CameraFraming>(f =>
+        {
+            f.cam = cam;
+            f.rig = rig;
+        });
 
         // Confetti rides with the camera, so a win always shows it.
         foreach (var side in new[] { -1f, 1f })

@@ -8,6 +8,9 @@ public static class GrassFieldBuilder
     const float Lift = 2f;
     const float TuftHeight = -2f;
 
+    /// <summary>Height of a tuft's turf patch above the ground: over the territories and the picture, under the rings and trails.</summary>
+    const float Turf = 0.026f;
+
     static readonly Lazy<Mesh> TuftMesh = new(BuildTuftMesh);
 
     /// <summary>Tufts laid per build step: a few milliseconds of work.</summary>
@@ -95,11 +98,11 @@ public static class GrassFieldBuilder
         // scale) reaches past half the cell diagonal.
         const int sides = 12;
         const float patch = 0.37f;
-        verts.Add(new Vector3(0f, 0.004f, 0f));
+        verts.Add(new Vector3(0f, Turf, 0f));
         for (var k = 0; k < sides; k++)
         {
             var a = k * MathF.PI * 2f / sides;
-            verts.Add(new Vector3(MathF.Sin(a) * patch, 0.004f, MathF.Cos(a) * patch));
+            verts.Add(new Vector3(MathF.Sin(a) * patch, Turf, MathF.Cos(a) * patch));
         }
         for (var k = 0; k < sides; k++)
             tris.AddRange(new[] { 0, 1 + k, 1 + (k + 1) % sides });

@@ -7,6 +7,6 @@ internal static class KitSounds
     public static void Play(SoundType sound)
     {
         if (!GameManager.Instance.IsSFXControllerAvailable()) return;
-        _ = sound;
+        Quor_SFXController.Instance!.PlaySingleSFX(sound);
     }
 }

@@ -76,8 +76,8 @@ public sealed class GameManager
         new GameObject("FadeSystem").AddComponent<FadeSystem>();
     }
 
-    /// <summary>True when the audio controller's instance exists; the game has no audio controller yet.</summary>
-    public bool IsSFXControllerAvailable() => false;
+    /// <summary>True when the audio controller's instance exists and has not been destroyed.</summary>
+    public bool IsSFXControllerAvailable() => Quor_SFXController.Instance.IsAlive();
 
     /// <summary>Finds the gameplay controller among the active objects; empty when there is none.</summary>
     public void InitializeGC()
