@@ -51,6 +51,7 @@ public static class GameRunner
         UiGalleryScene.Register();
         PictureGalleryScene.Register();
         if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
+        if (o.Open is not null || o.Player is not null) GamePlayScene.Layout = GamePlayScene.Layout with { OpenPanel = o.Open, Player = o.Player };
     }
 
     static void LoadFirstScene(LaunchOptions o)

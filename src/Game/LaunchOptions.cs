@@ -45,6 +45,10 @@ public sealed record LaunchOptions
     /// <summary>The question the level opens on (for screenshots); the saved progress is left as it is.</summary>
     public int? Question { get; init; }
 
+    /// <summary>The panel the level opens on (players, store) and the player chosen (for screenshots).</summary>
+    public string? Open { get; init; }
+    public int? Player { get; init; }
+
     public const string Usage = """
         Usage: TurfGuess [options]
           --frames N          quit after N frames (prints the average frame time)
@@ -56,6 +60,8 @@ public sealed record LaunchOptions
           --seed N            seed the game's random numbers
           --scene NAME        open another registered scene (SplashScreen, GamePlay, Pictures, Demo)
           --question N        open the level on picture N (counted from 0) without changing the progress
+          --open PANEL        open the level's player selection or store at once (players, store)
+          --player N          play player N of the roster (counted from 0), as if chosen
           --autoplay          a bot plays the level; with --headless prints the level's figures
           --stress            the demonstration at the level's worst case (implies --uncapped)
           --uncapped          no frame cap
@@ -94,6 +100,8 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = Int(a, Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--question" => o with { Question = NonNegativeInt(a, Value()) },
+                "--open" => o with { Open = Value() is "players" or "store" ? args[i] : throw new ArgumentException("--open takes players or store.") },
+                "--player" => o with { Player = NonNegativeInt(a, Value()) },
                 "--autoplay" => o with { Autoplay = true },
                 "--stress" => o with { Stress = true, Uncapped = true },
                 "--uncapped" => o with { Uncapped = true },

@@ -23,11 +23,11 @@ public static class GameplayDialogues
 
         GameObject? exitRoot = null;
         var (pause, pauseCard) = Dialogue(root, "PauseDialogue", "Paused", "Take a breath. The arena waits for you.", SmallCard,
-            new UiAction("Menu", UiRole.Quiet, () => { gc.ButtonPressedSFX(); exitRoot!.SetActive(true); }),
+            new UiAction("Menu", UiRole.Quiet, () => exitRoot!.SetActive(true)),
             new UiAction("Restart", UiRole.Second, gc.ReloadGame),
             new UiAction("Resume", UiRole.Main, gc.ResumeGame));
         var (exit, exitCard) = Dialogue(root, "ExitDialogue", "Leave this play?", "The land you captured in this play is lost.", SmallCard,
-            new UiAction("Stay", UiRole.Quiet, () => { gc.ButtonPressedSFX(); exitRoot!.SetActive(false); }),
+            new UiAction("Stay", UiRole.Quiet, () => exitRoot!.SetActive(false)),
             new UiAction("Leave", UiRole.Main, gc.LoadMainMenu));
         exitRoot = exit;
 

@@ -63,7 +63,16 @@ public static class GameplayPanelBuilder
     /// <summary>The level's play rules as scene values; see the architecture notes for why each is so.</summary>
     static void Configure(Quor_GamePlay c, Character player)
     {
-        c.Players = new[] { new PlayerAttributes { PlayerObject = player.GameObject } };
+        // One player character per roster look; the controller shows the chosen one at each play.
+        var looks = player.GameObject.GetComponentsInChildren<SkinLook>(includeInactive: true);
+        if (looks.Count > 0)
+        {
+            c.Players = looks.Select(l => new PlayerAttributes { PlayerObject = l.GameObject }).ToArray();
+            c.DeactivateOnStart = true;
+            // Until the first play the level shows the chosen look too.
+            looks[GameManager.Instance.CurrentPlayer >= 0 && GameManager.Instance.CurrentPlayer < looks.Count ? GameManager.Instance.CurrentPlayer : 0].GameObject.SetActive(true);
+        }
+        else c.Players = new[] { new PlayerAttributes { PlayerObject = player.GameObject } };
         c.EnableStartCounter = true;
         c.EnableScoring = true;
         c.EnableSceneReload = true;
