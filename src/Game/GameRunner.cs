@@ -23,6 +23,8 @@ public static class GameRunner
     {
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
+        if (o.RenderAudio is not null) return AudioRender.Run(o);
+        Content.Sounds.GameSounds.PrepareInBackground();
         Services.Web = new HttpWebClient();
         ProjectServerAddresses.SetOverride(o.ProjectServer);
         RegisterScenes(o);
@@ -43,25 +45,23 @@ public static class GameRunner
     static void RegisterScenes(LaunchOptions o)
     {
         GamePlayScene.Register();
+        GamePlayLooks.Register();
         SplashScene.Register();
+        LoadingScene.Register();
         UiGalleryScene.Register();
         PictureGalleryScene.Register();
         if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
+        if (o.Open is not null || o.Player is not null) GamePlayScene.Layout = GamePlayScene.Layout with { OpenPanel = o.Open, Player = o.Player };
     }
 
     static void LoadFirstScene(LaunchOptions o)
     {
-        StartKit();
         SceneManager.LoadImmediately(o.Scene);
+        // The splash and the level make them in their builders; any other scene named first gets them here.
+        PersistentObjects.Ensure();
         // The bot joins every "GamePlay" load, also one the splash leads to.
         if (o.Autoplay) AutoplayBot.Attach();
     }
-
-    /// <summary>
-    /// The kit's start-up before the first scene: creates or loads the progress file. Belongs to
-    /// the splash scene's start once there is one.
-    /// </summary>
-    static void StartKit() => GameManager.Instance.InitializeGame();
 
     static int RunHeadless(LaunchOptions o)
     {
@@ -104,6 +104,8 @@ public static class GameRunner
         });
         Engine.Backend = backend;
         DesktopServices.Install();
+        // Timed runs (checks, screenshots) neither ask the player nor touch the user's timers.
+        if (o.Frames == 0) Services.LocalNotifications = new DesktopLocalNotifications();
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();

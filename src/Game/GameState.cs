@@ -22,13 +22,18 @@ public static class GameState
         SaveData.Instance = null;
         Quor_SaveSystem.BeforeReplace = null;
         FadeSystem.Reset();
+        Quor_SFXController.Reset();
         GameManager.Reset();
+        LoadingScene.Reset();
         LevelStats.Reset();
         _GameManager.gm = null;
         Quor_InterfaceController.Reset();
         PlayStats.Reset();
         UiKit.Reset();
+        Quor_NotificationManager.Instance = null;
         GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();
+        Quor_StoreManager.Reset();
+        StoreInventory.Reset();
     }
 }

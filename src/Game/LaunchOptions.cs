@@ -28,6 +28,11 @@ public sealed record LaunchOptions
     public bool Uncapped { get; init; }
     public bool NoAudio { get; init; }
 
+    /// <summary>Write what the mixer plays to this WAV file and exit (no window, no sound device).</summary>
+    public string? RenderAudio { get; init; }
+    public float? Seconds { get; init; }
+    public string? Cue { get; init; }
+
     /// <summary>Multisampling forced on or off; null lets the machine decide.</summary>
     public bool? Antialias { get; init; }
     public bool Help { get; init; }
@@ -35,6 +40,10 @@ public sealed record LaunchOptions
 
     /// <summary>The question the level opens on (for screenshots); the saved progress is left as it is.</summary>
     public int? Question { get; init; }
+
+    /// <summary>The panel the level opens on (players, store) and the player chosen (for screenshots).</summary>
+    public string? Open { get; init; }
+    public int? Player { get; init; }
 
     public const string Usage = """
         Usage: TurfGuess [options]
@@ -47,10 +56,19 @@ public sealed record LaunchOptions
           --seed N            seed the game's random numbers
           --scene NAME        open another registered scene (SplashScreen, GamePlay, Pictures)
           --question N        open the level on picture N (counted from 0) without changing the progress
+          --open PANEL        open the level's player selection or store at once (players, store)
+          --player N          play player N of the roster (counted from 0), as if chosen
           --autoplay          a bot plays the level; with --headless prints the level's figures
           --uncapped          no frame cap
           --no-audio          do not open the sound device
+          --render-audio FILE write the mixer's output to a WAV file and exit
+          --seconds N         length to render (default: 30 for music, an effect's own length)
+          --cue NAME          what to render: a sound type (MenusMusic, GamePlayMusic, GameSplash,
+                              LevelComplete, LevelFailed, ButtonPressed, CountDown,
+                              VirtualItemPurchased) or a level cue (Capture, CaptureRise,
+                              PlayerEliminated, RivalEliminated, SpiderHunt, CrossFade)
           --msaa, --no-msaa   force 4x multisampling on or off (default: on when a GPU is found)
+        Environment: TURFGUESS_PROJECT_SERVER=URL sends the start-up sync to that project server for this run.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -77,20 +95,31 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = Int(a, Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--question" => o with { Question = NonNegativeInt(a, Value()) },
+                "--open" => o with { Open = Value() is "players" or "store" ? args[i] : throw new ArgumentException("--open takes players or store.") },
+                "--player" => o with { Player = NonNegativeInt(a, Value()) },
                 "--autoplay" => o with { Autoplay = true },
                 "--uncapped" => o with { Uncapped = true },
                 "--no-audio" => o with { NoAudio = true },
+                "--render-audio" => o with { RenderAudio = Value() },
+                "--seconds" => o with { Seconds = SecondsValue(a, Value()) },
+                "--cue" => o with { Cue = Value() },
                 "--msaa" => o with { Antialias = true },
                 "--no-msaa" => o with { Antialias = false },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
+        if ((o.Seconds is not null || o.Cue is not null) && o.RenderAudio is null) throw new ArgumentException("--seconds and --cue go with --render-audio FILE.wav.");
         if (o.Screenshot is not null && o.Headless) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         // The picture is of the last frame, so the run must have one.
         if (o.Screenshot is not null && o.Frames == 0) throw new ArgumentException("--screenshot needs --frames N (the picture is of frame N).");
         return o;
     }
+
+    static float SecondsValue(string name, string v) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f && s <= 600f
+            ? s
+            : throw new ArgumentException($"{name} needs a number of seconds above 0 and at most 600, not '{v}'.");
 
     static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
 

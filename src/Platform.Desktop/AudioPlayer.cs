@@ -102,7 +102,7 @@ internal sealed class AudioPlayer : IDisposable
                 Raylib.UnloadSoundAlias(v.Sound);
                 voices.Remove(src);
             }
-            if (src.clip is null) return;
+            if (src.clip is null || !src.clip.IsReady) return;
             v = new Voice { Sound = Raylib.LoadSoundAlias(SoundOf(src.clip)), Clip = src.clip };
             voices[src] = v;
         }

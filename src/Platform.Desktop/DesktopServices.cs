@@ -1,3 +1,4 @@
+using TurfGuess.Platform.UI;
 namespace TurfGuess.Platform.Desktop;
 
 /// <summary>Installs the desktop's platform services; call once the window is open.</summary>
@@ -7,5 +8,6 @@ public static class DesktopServices
     {
         Services.LinkOpener = new DesktopLinkOpener();
         Services.Clipboard = new RaylibClipboard();
+        Services.ReviewPrompt = new InWindowReviewPrompt();
     }
 }

@@ -7,6 +7,7 @@ namespace TurfGuess.Platform.Desktop;
 internal sealed class InputFeed
 {
     static readonly (KeyboardKey Key, KeyCode Code)[] Keys = BuildKeys();
+    readonly HashSet<int> pressed = new();
 
     public void Poll()
     {
@@ -32,10 +33,14 @@ internal sealed class InputFeed
         Input.SetPointer(new Vector2(pos.X, h - pos.Y), held);
         Input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         Input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // Raylib keeps a queue of the keys pressed since the last poll, also those already released
+        // again: a tap shorter than a frame still plays out as a press, then a release.
+        pressed.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) pressed.Add(k);
         foreach (var (key, code) in Keys)
         {
             var down = Raylib.IsKeyDown(key);
-            if (!down && Raylib.IsKeyPressed(key)) Input.SetKey(code, true);
+            if (!down && pressed.Contains((int)key)) Input.SetKey(code, true);
             Input.SetKey(code, down);
         }
     }

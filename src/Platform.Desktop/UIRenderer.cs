@@ -15,7 +15,7 @@ internal sealed class UIRenderer
 
     // PERF: wrapping measures every word; labels rarely change, so their lines are kept until
     // the text, size or width does.
-    readonly Dictionary<Text, (string Text, float Size, float Width, bool Wrap, List<string> Lines)> wrapped = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Text, (string Text, float Size, float Width, bool Wrap, bool Bold, List<string> Lines)> wrapped = new(ReferenceEqualityComparer.Instance);
     long lastSweep;
     int screenH;
     long frame;
@@ -25,6 +25,7 @@ internal sealed class UIRenderer
         this.fonts = fonts;
         this.textures = textures;
         TextLayout.Measure = (s, size) => fonts.Measure(s, size).X;
+        TextLayout.MeasureBold = (s, size) => fonts.Measure(s, size, bold: true).X;
     }
 
     public void Draw(long frameIndex)
@@ -163,9 +164,9 @@ internal sealed class UIRenderer
 
     List<string> LinesOf(Text t, float size, float width)
     {
-        if (wrapped.TryGetValue(t, out var w) && w.Text == t.text && w.Size == size && w.Width == width && w.Wrap == t.wrap) return w.Lines;
-        var lines = TextLayout.Wrap(t.text, size, width, t.wrap);
-        wrapped[t] = (t.text, size, width, t.wrap, lines);
+        if (wrapped.TryGetValue(t, out var w) && w.Text == t.text && w.Size == size && w.Width == width && w.Wrap == t.wrap && w.Bold == t.bold) return w.Lines;
+        var lines = TextLayout.Wrap(t.text, size, width, t.wrap, t.bold);
+        wrapped[t] = (t.text, size, width, t.wrap, t.bold, lines);
         return lines;
     }
 

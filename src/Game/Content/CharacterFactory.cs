@@ -8,7 +8,9 @@ using TurfGuess.Platform;
 /// </summary>
 public static class CharacterFactory
 {
-    public static T Build<T>(string name, Color color, Vector3 position, float yawDegrees, LevelLayout layout, Action<T>? scene = null)
+    /// <summary>With <paramref name="skins"/>, the ball node holds one dressed ball per look, all hidden (see <see cref="SkinLook"/>).</summary>
+    public static T Build<T>(string name, Color color, Vector3 position, float yawDegrees, LevelLayout layout, Action<T>? scene = null,
+        IReadOnlyList<PlayerSkin>? skins = null)
         where T : Character, new()
     {
         var root = new GameObject(name);
@@ -27,7 +29,7 @@ public static class CharacterFactory
         root.AddComponent<MeshFilter>().sharedMesh = RingMesh.Value;
         root.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Unlit, color, name + " ring");
 
-        var ball = EyedBall.Build(name, color);
+        var ball = skins is { Count: > 0 } ? BuildLooks(skins) : EyedBall.Build(name, color);
         ball.Transform.SetParent(root.Transform, worldPositionStays: false);
         ball.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
 
@@ -80,6 +82,28 @@ public static class CharacterFactory
         mow.SetActive(false);
         ParticlePresets.Add(mow, ParticlePresets.Mowing);
         c.grassAnimation = mow;
+    }
+
+    /// <summary>A ball dressed in a look: its colour, pattern and headgear.</summary>
+    public static GameObject BuildBody(PlayerSkin skin)
+    {
+        var ball = EyedBall.Build(skin.Name, skin.Body);
+        SkinDressing.Dress(ball, skin);
+        return ball;
+    }
+
+    static GameObject BuildLooks(IReadOnlyList<PlayerSkin> skins)
+    {
+        var holder = new GameObject("Body");
+        foreach (var skin in skins)
+        {
+            var look = BuildBody(skin);
+            look.Name = "Look " + skin.Name;
+            look.SetActive(false);
+            look.AddComponent<SkinLook>(l => l.skin = skin);
+            look.Transform.SetParent(holder.Transform, false);
+        }
+        return holder;
     }
 
     /// <summary>The root's marker: a disc lifted just above the territories so they never fight for depth.</summary>

@@ -10,7 +10,14 @@ public static class PersistentObjects
 {
     public static void Ensure()
     {
+        if (!Quor_SFXController.Instance.IsAlive()) TurfGuess.Content.Sounds.SFXControllerObject.Create();
         if (EngineObject.FindObjectOfType<Quor_Initializer>(true) == null)
             new GameObject(nameof(Quor_Initializer)).AddComponent<Quor_Initializer>();
+        if (EngineObject.FindObjectOfType<Quor_NotificationManager>(true) == null)
+            new GameObject("NotificationManager").AddComponent<Quor_NotificationManager>(m =>
+            {
+                m.TimeValue = ReminderMessages.HoursBetween;
+                m.Messages = ReminderMessages.All;
+            });
     }
 }

@@ -78,14 +78,6 @@ public class AutoplayBot : Behaviour
             Release();
             return;
         }
-        // Until the quiz exists the bot answers right as soon as the guess button shows.
-        if (player.GuessButton.IsAlive() && player.GuessButton!.ActiveInHierarchy)
-        {
-            Release();
-            gm.LevelWin();
-            return;
-        }
-
         Plan();
         Steer();
         var drag = pressPoint + heading * dragPixels;
@@ -115,7 +107,7 @@ public class AutoplayBot : Behaviour
         return true;
     }
 
-    static TurfGuess.Platform.UI.Button? NextUiButton()
+    TurfGuess.Platform.UI.Button? NextUiButton()
     {
         var gc = VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.Controller;
         if (gc is not null)
@@ -124,12 +116,37 @@ public class AutoplayBot : Behaviour
                 return Shown(gc.GameWinNextButton) ? gc.GameWinNextButton!.GetComponent<TurfGuess.Platform.UI.Button>() : gc.GameWinMenuButton?.GetComponent<TurfGuess.Platform.UI.Button>();
             if (Shown(gc.GameLooseDialogue))
                 return ButtonNamed(gc.GameLooseDialogue!, "RetryButton");
-            return null;
+            return QuizButton();
         }
         var menu = Quor_InterfaceController.Instance;
         if (menu.IsAlive() && Shown(menu!.MainMenuPanel))
             return ButtonNamed(menu.MainMenuPanel!, "PlayButton");
         return null;
+    }
+
+    /// <summary>How often the bot knows the picture; the rest of the time it guesses wrong.</summary>
+    public float rightAnswerChance = 0.8f;
+
+    bool? answerRight;
+
+    /// <summary>The guess button once it shows, then one answer, chosen once per quiz from the seeded generator.</summary>
+    TurfGuess.Platform.UI.Button? QuizButton()
+    {
+        var quiz = FindObjectOfType<SelectionManager>();
+        if (quiz is null || quiz.Questions is not { Count: > 0 }) return null;
+        if (!Shown(quiz.SelectionPanel))
+        {
+            answerRight = null;
+            var guess = player.IsAlive() ? player!.GuessButton : null;
+            return Shown(guess) && _GameManager.gm.IsAlive() && _GameManager.gm!.isGameStarted ? guess!.GetComponent<TurfGuess.Platform.UI.Button>() : null;
+        }
+        var question = quiz.Questions[Math.Clamp(quiz.CurrentQuestion, 0, quiz.Questions.Count - 1)];
+        var options = question.Option;
+        if (options is null || Shown(options.Tick) || Shown(options.Cross)) return null;
+        answerRight ??= GameRandom.value < rightAnswerChance;
+        var right = (int)question.correctOption;
+        var pick = answerRight.Value && right is >= 0 and <= 3 ? right : (Math.Max(0, right) + 1 + GameRandom.Range(0, 3)) % 4;
+        return new[] { options.OptionA, options.OptionB, options.OptionC, options.OptionD }[pick];
     }
 
     static bool Shown(GameObject? go) => go.IsAlive() && go!.ActiveInHierarchy;

@@ -31,6 +31,7 @@ public static class HeadlessLevelRun
         double total = 0, worst = 0;
         var ran = 0;
         var presence = new RivalPresence();
+        var plays = new PlaySamples();
         for (; ran < frames && !Application.QuitRequested; ran++)
         {
             clock.Restart();
@@ -39,10 +40,11 @@ public static class HeadlessLevelRun
             total += ms;
             if (ms > worst) worst = ms;
             presence.Sample();
+            plays.Sample();
         }
         var player = EngineObject.FindObjectOfType<PlayerMovement>();
         var mean = total / Math.Max(1, ran);
-        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, mean, worst, presence) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore);
+        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, mean, worst, presence) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore) + " " + plays;
         return (figures, ran, mean);
     }
 
@@ -55,6 +57,8 @@ public static class HeadlessLevelRun
         Inv($"rival_eliminations={LevelStats.RivalEliminations}"),
         Inv($"rival_presence={presence.Mean:F3}"),
         Inv($"rival_eliminations_per_min={presence.EliminationsPerRivalMinute(LevelStats.RivalEliminations, frames / 3600.0):F2}"),
+        Inv($"right_answers={LevelStats.RightAnswers}"),
+        Inv($"wrong_answers={LevelStats.WrongAnswers}"),
         Inv($"exceptions={exceptions}"),
         Inv($"player_vertices={playerVertices}"),
         Inv($"objects={Engine.ObjectCount}"),

@@ -7,12 +7,14 @@ public static class LevelStats
     public static int RivalEliminations;
     public static int RivalsOut;
     public static int Losses;
+    public static int RightAnswers;
+    public static int WrongAnswers;
 
     /// <summary>Captures by others that cut into the player's land.</summary>
     public static int PlayerLandCuts;
 
     public static void Reset()
     {
-        Captures = PlayerCaptures = PlayerEliminations = RivalEliminations = RivalsOut = Losses = PlayerLandCuts = 0;
+        Captures = PlayerCaptures = PlayerEliminations = RivalEliminations = RivalsOut = Losses = PlayerLandCuts = RightAnswers = WrongAnswers = 0;
     }
 }

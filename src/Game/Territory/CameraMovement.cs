@@ -12,6 +12,9 @@ public class CameraMovement : Behaviour
 
     internal Vector3 StartOffset => startOffset;
 
+    /// <summary>Scales the follow offset (the framing raises the camera in tall windows); 1 keeps it.</summary>
+    public float distanceScale = 1f;
+
     /// <summary>Scene value: the camera's fixed angles.</summary>
     public Vector3 Rotation
     {
@@ -30,7 +33,7 @@ public class CameraMovement : Behaviour
     {
         var shake = shakeNode.IsAlive() ? shakeNode!.Transform.LocalPosition : Vector3.Zero;
         if (target.IsAlive())
-            Transform.Position = target!.Position + startOffset + shake;
+            Transform.Position = target!.Position + startOffset * distanceScale + shake;
         Transform.Rotation = MathX.Euler(rotation);
     }
 

@@ -96,6 +96,7 @@ public partial class Character
     {
         if (!OnetimeCall) return;
         OnetimeCall = false;
+        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlayEliminationSFX(this is PlayerMovement);
         if (this is PlayerMovement) LevelStats.PlayerEliminations++;
         else LevelStats.RivalEliminations++;
         StandStill();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.GamePlay;
 
 public partial class Character
 {
@@ -99,11 +100,16 @@ public partial class Character
         return trailPoints.Contains(p);
     }
 
+    /// <summary>Captures this character has made since it was built.</summary>
+    public int CaptureCount { get; private set; }
+
     internal void Capture()
     {
         LevelStats.Captures++;
+        CaptureCount++;
         if (this is PlayerMovement) LevelStats.PlayerCaptures++;
         _GameManager.DeformCharacterArea(this, newAreaVertices);
+        if (this is PlayerMovement && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlayCaptureSFX(newAreaVertices.Count);
         foreach (var c in attackedCharacters)
         {
             if (!c.IsAlive()) continue;
@@ -152,6 +158,7 @@ public partial class Character
         foreach (var spider in spiderController)
         {
             if (!spider.IsAlive()) continue;
+            if (boosted && !spider.FollowPlayer && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlaySpiderHuntSFX();
             spider.FollowPlayer = boosted;
             if (boosted) spider.CanMoveBehindPlayer = true;
         }

@@ -121,6 +121,14 @@ public partial class Character : Behaviour
             areaVertices.Add(p + startAreaRadius * new Vector3(MathF.Sin(theta), 0f, MathF.Cos(theta)));
         }
 
+        // Drawing only: the land lies flat at the height the character started at (captured and cut
+        // points carry other characters' heights), its darker edge a hair above it.
+        territoryHeight = p.Y;
+        edge = new GameObject(characterName + "AreaEdge");
+        edge.Transform.SetParent(areaObject.Transform, worldPositionStays: false);
+        edgeFilter = edge.AddComponent<MeshFilter>();
+        edge.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Territory, TerritoryEdge.Shade(color), characterName + " edge");
+
         UpdateArea();
 
         trailCollidersHolder = new GameObject();
@@ -138,6 +146,12 @@ public partial class Character : Behaviour
         areaFilter.sharedMesh = mesh;
         if (areaOutlineFilter is not null) areaOutlineFilter.sharedMesh = mesh;
         if (area?.coll is not null) area.coll.sharedMesh = mesh;
+        if (edgeFilter is not null)
+        {
+            var oldEdge = edgeFilter.sharedMesh;
+            edgeFilter.sharedMesh = TerritoryEdge.Build(areaVertices, territoryHeight + 0.001f, characterName);
+            oldEdge?.Destroy();
+        }
         // Nothing else holds the previous mesh: release its GPU copy now rather than on a sweep.
         if (old is not null && old != mesh) old.Destroy();
     }
@@ -146,9 +160,11 @@ public partial class Character : Behaviour
     {
         var projected = Vertices2D(vertices);
         var triangles = new Triangulator(projected).Triangulate();
+        var flat = new Vector3[vertices.Count];
+        for (var i = 0; i < flat.Length; i++) flat[i] = new Vector3(vertices[i].X, territoryHeight, vertices[i].Z);
         var mesh = new Mesh(meshName + "Mesh")
         {
-            Vertices = vertices.ToArray(),
+            Vertices = flat,
             Triangles = triangles,
         };
         mesh.RecalculateNormals();
@@ -156,6 +172,10 @@ public partial class Character : Behaviour
         areaOutlineMeshRend?.GameObject.SetActive(false);
         return mesh;
     }
+
+    float territoryHeight;
+    GameObject? edge;
+    MeshFilter? edgeFilter;
 
     public Vector2[] Vertices2D(List<Vector3> vertices) => TerritoryGeometry.Vertices2D(vertices);
 

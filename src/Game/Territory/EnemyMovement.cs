@@ -27,8 +27,12 @@ public class EnemyMovement : Character
         base.Start();
     }
 
+    /// <summary>Rivals rest until play begins (behind the menu, during the start counter) and after it ends.</summary>
+    static bool PlayRunning => !_GameManager.gm.IsAlive() || _GameManager.gm!.isGameStarted;
+
     protected override void Update()
     {
+        if (!PlayRunning) return;
         var p = Transform.Position;
         if (Vector3.Distance(p, targetPos) < ReachedDistance)
         {
@@ -152,7 +156,8 @@ public class EnemyMovement : Character
     protected override void FixedUpdate()
     {
         base.FixedUpdate();
-        if (rb is null || speed <= 0f || isHit) return;
+        if (rb is not null && !PlayRunning) rb.velocity = Vector3.Zero;
+        if (rb is null || speed <= 0f || isHit || !PlayRunning) return;
         var heading = driveDir == Vector3.Zero ? new Vector3(curDir.X, 0f, curDir.Z) : driveDir;
         if (heading.LengthSquared() > 1e-8f)
         {

@@ -45,6 +45,8 @@ public class PlayerMovement : Character
         else
         {
             curDir = MathX.Normalized(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
+            // Keys drive too: the drive's heading comes from the stick, which reads the keys.
+            IsPressed = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical")) != Vector2.Zero;
         }
 
         if (Input.GetMouseButtonUp(0)) IsPressed = false;

@@ -1,14 +1,57 @@
 namespace TurfGuess.Platform;
 
-/// <summary>Mono PCM samples (−1..1) at a sample rate; made by the synthesiser.</summary>
+/// <summary>
+/// Mono PCM samples (−1..1) at a sample rate; made by the synthesiser. A clip may be made
+/// before its samples exist (<see cref="InBackground"/>): its length is known at once, it
+/// reads as silence until <see cref="IsReady"/>, and sources playing it wait at its start.
+/// </summary>
 public sealed class AudioClip
 {
+    volatile bool ready;
+    Task? rendering;
+
     public AudioClip(string name, float[] samples, int frequency)
     {
         if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), "A clip needs a positive sample rate.");
         this.name = name;
         Samples = samples ?? Array.Empty<float>();
         this.frequency = frequency;
+        ready = true;
+    }
+
+    AudioClip(string name, int sampleCount, int frequency)
+    {
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), "A clip needs a positive sample rate.");
+        this.name = name;
+        Samples = new float[Math.Max(0, sampleCount)];
+        this.frequency = frequency;
+    }
+
+    /// <summary>
+    /// A clip of <paramref name="sampleCount"/> samples rendered on a worker thread. A render that
+    /// fails or returns another length logs a warning and leaves the clip silent (but ready).
+    /// </summary>
+    public static AudioClip InBackground(string name, int sampleCount, int frequency, Func<float[]> render)
+    {
+        var clip = new AudioClip(name, sampleCount, frequency);
+        clip.rendering = Task.Run(() =>
+        {
+            try
+            {
+                var s = render();
+                if (s.Length == clip.Samples.Length) Array.Copy(s, clip.Samples, s.Length);
+                else Log.Warning($"Sound '{name}' rendered {s.Length} samples instead of {clip.Samples.Length}; it stays silent.");
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Sound '{name}' could not be rendered ({e.GetType().Name}: {e.Message}); it stays silent.");
+            }
+            finally
+            {
+                clip.ready = true;
+            }
+        });
+        return clip;
     }
 
     public string name { get; set; }
@@ -16,6 +59,12 @@ public sealed class AudioClip
     public int frequency { get; }
     public int channels => 1;
     public int samples => Samples.Length;
+
+    /// <summary>False while a background render is still filling the samples.</summary>
+    public bool IsReady => ready;
+
+    /// <summary>Blocks until the samples are there (tools and tests); false on time-out.</summary>
+    public bool WaitUntilReady(TimeSpan timeout) => ready || rendering is null || rendering.Wait(timeout);
 
     /// <summary>Seconds.</summary>
     public float length => (float)Samples.Length / frequency;

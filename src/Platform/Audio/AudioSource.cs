@@ -11,6 +11,15 @@ public sealed class AudioSource : Behaviour
     float vol = 1f;
     internal readonly List<(AudioClip Clip, float Volume)> PendingShots = new();
 
+    // The software mixer's gain at the end of its last buffer (NaN: none yet) and the play it belonged to.
+    internal float MixedGain = float.NaN;
+    internal int MixedPlayId = -1;
+    // Where the mixer's last buffer left the clip, so a cut-off play can fade out instead of clicking.
+    internal AudioClip? MixedClip;
+    internal double MixedPosition;
+    internal bool MixedLoop;
+    internal double MixedStep;
+
     public AudioClip? clip { get; set; }
     public bool loop { get; set; }
     public bool playOnAwake { get; set; }
@@ -95,7 +104,8 @@ public sealed class AudioSource : Behaviour
 
     internal void Advance(float dt)
     {
-        if (!isPlaying || clip is null) return;
+        // A clip still rendering holds its source at the start, so nothing is skipped.
+        if (!isPlaying || clip is null || !clip.IsReady) return;
         time += dt * MathF.Max(0f, pitch);
         var len = clip.length;
         if (time < len) return;

@@ -52,18 +52,53 @@ public static class Synth
     }
 
     /// <summary>Renders notes into a clip of exactly <paramref name="beats"/> beats (a seamless loop: tails wrap to the start).</summary>
-    public static AudioClip Render(string name, IEnumerable<NoteEvent> notes, float bpm, float beats, bool wrapTails = true)
+    public static AudioClip Render(string name, IEnumerable<NoteEvent> notes, float bpm, float beats, bool wrapTails = true) =>
+        new(name, Finish(RenderSamples(notes, bpm, beats, wrapTails), 0.85f), SampleRate);
+
+    /// <summary>Samples in <paramref name="beats"/> beats at <paramref name="bpm"/>.</summary>
+    public static int SampleCount(float bpm, float beats) => Samples(beats * 60f / bpm);
+
+    /// <summary>Samples in <paramref name="seconds"/>.</summary>
+    public static int SampleCount(float seconds) => Samples(seconds);
+
+    /// <summary>
+    /// The raw mix of the notes over exactly <paramref name="beats"/> beats, not yet limited; with
+    /// <paramref name="wrapTails"/> a note sounding past the end goes on at the start (a seamless
+    /// loop); without it the buffer ends at the last beat.
+    /// </summary>
+    public static float[] RenderSamples(IEnumerable<NoteEvent> notes, float bpm, float beats, bool wrapTails = true)
     {
         var secondsPerBeat = 60f / bpm;
-        var buf = new float[Samples(beats * secondsPerBeat)];
-        var seed = 11;
-        foreach (var n in notes)
+        var length = Samples(beats * secondsPerBeat);
+        var list = notes.ToList();
+        // A fixed number of parts, each into its own buffer, summed in order: the result does not
+        // depend on how many cores run them.
+        var parts = list.Count >= 64 ? RenderParts : 1;
+        var bufs = new float[parts][];
+        Parallel.For(0, parts, part =>
         {
-            if (n.Frequency <= 0f) continue;
-            Mix(buf, Samples(n.Beat * secondsPerBeat), n.Frequency, n.Beats * secondsPerBeat, n.Instrument, n.Velocity, seed++, wrapTails);
+            var buf = new float[length];
+            for (var i = part; i < list.Count; i += parts)
+            {
+                var n = list[i];
+                if (n.Frequency <= 0f) continue;
+                Mix(buf, Samples(n.Beat * secondsPerBeat), n.Frequency, n.Beats * secondsPerBeat, n.Instrument, n.Velocity, 11 + i, wrapTails);
+            }
+            bufs[part] = buf;
+        });
+        var sum = bufs[0];
+        for (var p = 1; p < parts; p++)
+        {
+            var b = bufs[p];
+            for (var i = 0; i < length; i++) sum[i] += b[i];
         }
-        return new AudioClip(name, Finish(buf, 0.85f), SampleRate);
+        return sum;
     }
+
+    const int RenderParts = 4;
+
+    /// <summary>Soft-limits a raw mix and scales its peak to <paramref name="peak"/> (0..1); returns the same buffer.</summary>
+    public static float[] Master(float[] buf, float peak) => Finish(buf, Math.Clamp(peak, 0f, 1f));
 
     /// <summary>
     /// Notes from text: "C4 E4 G4:2 R C5:0.5" — each token a note name (or R for a rest) with an
@@ -89,6 +124,11 @@ public static class Synth
     static void Mix(float[] buf, int start, float freq, float held, Instrument ins, float velocity, int seed, bool wrap = false)
     {
         var total = Samples(held + ins.Envelope.Release);
+        if (ins.Wave == Waveform.Sine)
+        {
+            MixSine(buf, start, total, freq, held, ins, velocity, wrap);
+            return;
+        }
         var noise = new Random(seed);
         var phases = new double[ins.Harmonics.Length];
         for (var i = 0; i < total; i++)
@@ -111,6 +151,68 @@ public static class Synth
                 s += ins.Harmonics[h] * Wave(ins.Wave, phases[h], noise);
             }
             buf[idx] += s * env * ins.Gain * velocity;
+        }
+    }
+
+    // Sine partials as rotating phasors: one complex multiply per partial and sample instead of a
+    // sine. The rotation follows vibrato and pitch drop every block and the phasors are
+    // renormalised there; partials at or above half the sample rate are left out (no aliasing).
+    const int PhasorBlock = 32;
+
+    static void MixSine(float[] buf, int start, int total, float freq, float held, Instrument ins, float velocity, bool wrap)
+    {
+        var h = ins.Harmonics.Length;
+        Span<double> re = stackalloc double[h];
+        Span<double> im = stackalloc double[h];
+        Span<double> rr = stackalloc double[h];
+        Span<double> ri = stackalloc double[h];
+        Span<float> amp = stackalloc float[h];
+        for (var k = 0; k < h; k++) re[k] = 1.0;
+        var env = ins.Envelope;
+        var heldLevel = env.At(held, held);
+        var gain = ins.Gain * velocity;
+        for (var i = 0; i < total; i++)
+        {
+            var idx = start + i;
+            if (idx >= buf.Length)
+            {
+                if (!wrap) break;
+                idx %= buf.Length;
+            }
+            var t = (float)i / SampleRate;
+            if (i % PhasorBlock == 0)
+            {
+                var f = freq * (1f + ins.Vibrato * MathF.Sin(MathF.Tau * 5.5f * t));
+                if (ins.PitchDrop > 0f) f *= 1f - ins.PitchDrop * MathF.Min(1f, t / 0.12f);
+                for (var k = 0; k < h; k++)
+                {
+                    var w = Math.Tau * f * (k + 1) / SampleRate;
+                    rr[k] = Math.Cos(w);
+                    ri[k] = Math.Sin(w);
+                    amp[k] = f * (k + 1) < SampleRate / 2 ? ins.Harmonics[k] : 0f;
+                    var m = 1.0 / Math.Sqrt(re[k] * re[k] + im[k] * im[k]);
+                    re[k] *= m;
+                    im[k] *= m;
+                }
+            }
+            float e;
+            if (t <= held) e = env.At(t, held);
+            else
+            {
+                var r = (t - held) / MathF.Max(env.Release, 1e-5f);
+                if (r >= 1f) break;
+                e = heldLevel * (1f - r);
+            }
+            double s = 0;
+            for (var k = 0; k < h; k++)
+            {
+                var nr = re[k] * rr[k] - im[k] * ri[k];
+                var ni = re[k] * ri[k] + im[k] * rr[k];
+                re[k] = nr;
+                im[k] = ni;
+                s += amp[k] * ni;
+            }
+            buf[idx] += (float)s * e * gain;
         }
     }
 

@@ -2,7 +2,9 @@ namespace TurfGuess.Platform;
 
 /// <summary>
 /// Scenes are builder functions registered by name. A load replaces every loaded object except
-/// those kept across loads, at the end of the frame it was requested in.
+/// those kept across loads, at the end of the frame it was requested in. A scene registered in
+/// steps (<see cref="RegisterSteps"/>) is built one step per frame by a background load, held
+/// inactive until its activation, so a big scene never stalls a frame.
 /// </summary>
 public static class SceneManager
 {
@@ -12,6 +14,7 @@ public static class SceneManager
     const float ProgressPerFrame = 0.3f;
 
     static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Func<IEnumerable<float>>> StepBuilders = new(StringComparer.Ordinal);
     static string? pendingLoad;
     static AsyncOperation? background;
 
@@ -20,7 +23,26 @@ public static class SceneManager
     /// <summary>Raised after a scene's builder ran.</summary>
     public static event Action<Scene>? sceneLoaded;
 
-    public static void Register(string name, Action builder) => Builders[name] = builder;
+    public static void Register(string name, Action builder)
+    {
+        Builders[name] = builder;
+        StepBuilders.Remove(name);
+    }
+
+    /// <summary>
+    /// Registers a scene built in steps: the builder yields after each piece of work the fraction
+    /// of the scene built so far (0 to 1). A background load runs one step per frame with every new
+    /// root object parked under an inactive holder (nothing wakes, draws or collides), then
+    /// activates them in creation order; a direct load runs all steps at once.
+    /// </summary>
+    public static void RegisterSteps(string name, Func<IEnumerable<float>> steps)
+    {
+        StepBuilders[name] = steps;
+        Builders[name] = () =>
+        {
+            foreach (var _ in steps()) { }
+        };
+    }
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
@@ -45,7 +67,9 @@ public static class SceneManager
             Log.Error($"Scene '{name}' is not registered.");
             return null;
         }
+        background?.Abandon();
         background = new AsyncOperation(name);
+        if (StepBuilders.TryGetValue(name, out var steps)) background.BeginSteps(steps);
         return background;
     }
 
@@ -65,16 +89,38 @@ public static class SceneManager
         }
         catch (Exception e)
         {
-            Log.Error($"Building scene '{name}' threw {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+            ReportBuildError(name, e);
         }
         sceneLoaded?.Invoke(new Scene(name));
+    }
+
+    internal static void ReportBuildError(string name, Exception e) =>
+        Log.Error($"Building scene '{name}' threw {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+
+    /// <summary>Replaces the loaded scenes with the objects a stepwise background load built.</summary>
+    static void ActivateStaged(AsyncOperation op)
+    {
+        Engine.World.DestroySceneObjects();
+        ActiveSceneName = op.SceneName;
+        op.Unstage();
+        sceneLoaded?.Invoke(new Scene(op.SceneName));
     }
 
     internal static void ProcessPending()
     {
         if (background is { } op)
         {
-            if (op.progress < 0.9f) op.progress = MathF.Min(0.9f, op.progress + ProgressPerFrame);
+            if (op.IsStepwise)
+            {
+                if (!op.StepsDone) op.RunStep();
+                else if (op.allowSceneActivation)
+                {
+                    background = null;
+                    ActivateStaged(op);
+                    op.Complete();
+                }
+            }
+            else if (op.progress < 0.9f) op.progress = MathF.Min(0.9f, op.progress + ProgressPerFrame);
             else if (op.allowSceneActivation)
             {
                 background = null;
@@ -92,6 +138,7 @@ public static class SceneManager
     internal static void Reset()
     {
         Builders.Clear();
+        StepBuilders.Clear();
         pendingLoad = null;
         background = null;
         ActiveSceneName = "Untitled";

@@ -188,7 +188,7 @@ public sealed class Transform : Component
             ws = LossyScale;
         }
 
-        parent?.children.Remove(this);
+        parent?.RemoveChild(this);
         parent = newParent;
         newParent?.children.Add(this);
         if (newParent is not null) go.SceneName = newParent.Root.GameObject.SceneName;
@@ -217,8 +217,35 @@ public sealed class Transform : Component
 
     internal void DetachFromParent()
     {
-        parent?.children.Remove(this);
+        parent?.RemoveChild(this);
         parent = null;
+    }
+
+    // PERF: searched from the end: a child is most often moved right after it was added (a new
+    // object parented at once), so a parent with thousands of children stays cheap.
+    void RemoveChild(Transform child)
+    {
+        var i = children.LastIndexOf(child);
+        if (i >= 0) children.RemoveAt(i);
+    }
+
+    /// <summary>
+    /// Moves every child to the root, in order, keeping their local values as world values (this
+    /// node must sit at the origin unrotated and unscaled), and wakes those that become active.
+    /// </summary>
+    internal void ReleaseChildrenToRoot(string sceneName)
+    {
+        var released = children.ToArray();
+        children.Clear();
+        var holderActive = GameObject.ActiveInHierarchy;
+        foreach (var child in released)
+        {
+            child.parent = null;
+            child.GameObject.SceneName = sceneName;
+            child.MarkDirty();
+            if (!holderActive && child.GameObject.ActiveSelf && !child.GameObject.destroyed)
+                Engine.World.OnHierarchyActiveChanged(child.GameObject, true);
+        }
     }
 
     void MarkDirty()

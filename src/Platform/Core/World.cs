@@ -68,7 +68,14 @@ internal sealed class World
     public int ObjectCount => objects.Count;
     public IReadOnlyList<GameObject> Objects => objects;
 
-    public void Register(GameObject go) => objects.Add(go);
+    /// <summary>While a stepwise background load runs a step, new root objects are parked here.</summary>
+    public Transform? StagingRoot;
+
+    public void Register(GameObject go)
+    {
+        objects.Add(go);
+        if (StagingRoot is { } stage && !stage.GameObject.destroyed) go.Transform.SetParent(stage, worldPositionStays: false);
+    }
 
     // ---- lifecycle -------------------------------------------------------------------------
 

@@ -78,7 +78,8 @@ public sealed class Joystick : Behaviour
     internal void Refresh()
     {
         var p = Input.mousePosition;
-        if (Input.GetMouseButtonDown(0))
+        // A press on the screen UI (a button, a dialogue, a modal's cover) belongs to the UI, not the stick.
+        if (Input.GetMouseButtonDown(0) && UI.EventSystem.RaycastTop(p) is null)
         {
             IsActive = true;
             Origin = p;
@@ -86,6 +87,9 @@ public sealed class Joystick : Behaviour
         if (!IsActive || !Input.GetMouseButton(0))
         {
             Release();
+            // No drag: the arrow keys and WASD steer through the same stick.
+            var keys = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
+            if (keys != Vector2.Zero) Direction = Vector2.Normalize(keys);
             return;
         }
         var r = Radius;

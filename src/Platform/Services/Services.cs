@@ -29,6 +29,9 @@ public static class Services
     /// <summary>HTTP. The default fails every request at once; the game runner installs <see cref="HttpWebClient"/>.</summary>
     public static IWebClient Web { get; set; } = OfflineWebClient.Instance;
 
+    /// <summary>Local reminders. The default keeps them in memory and never asks; the desktop's uses the user's service manager.</summary>
+    public static ILocalNotifications LocalNotifications { get; set; } = new HeadlessLocalNotifications();
+
     /// <summary>Restores every service to its default.</summary>
     public static void Reset()
     {
@@ -37,5 +40,7 @@ public static class Services
         Clipboard = new MemoryClipboard();
         ShareSheet = new InWindowShareSheet();
         Web = OfflineWebClient.Instance;
+        LocalNotifications = new HeadlessLocalNotifications();
+        MainThread.Reset();
     }
 }

@@ -43,7 +43,7 @@ public static class Dialogs
         UIFactory.CreateFullScreenPanel(root, "Blocker", Cover);
 
         var inner = Width - 2 * Padding;
-        var titleLines = Math.Clamp(TextLayout.Wrap(title, TitleSize, inner).Count, 1, 2);
+        var titleLines = Math.Clamp(TextLayout.Wrap(title, TitleSize, inner, bold: true).Count, 1, 2);
         var titleH = titleLines * TitleSize * 1.15f;
         var bodyLines = string.IsNullOrEmpty(message) ? 0 : Math.Min(TextLayout.Wrap(message, BodySize, inner).Count, 8);
         var bodyH = bodyLines * BodySize * 1.15f;

@@ -8,6 +8,9 @@ public sealed class UIEvent
     public int ListenerCount => listeners.Count;
 
     public void AddListener(Action call) => listeners.Add(call ?? throw new ArgumentNullException(nameof(call)));
+    /// <summary>Adds a listener that runs before every listener added so far.</summary>
+    public void PrependListener(Action call) => listeners.Insert(0, call ?? throw new ArgumentNullException(nameof(call)));
+
     public void RemoveListener(Action call) => listeners.Remove(call);
     public void RemoveAllListeners() => listeners.Clear();
 

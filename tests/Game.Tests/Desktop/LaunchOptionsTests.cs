@@ -22,6 +22,8 @@ public class LaunchOptionsTests
     {
         Assert.Equal("/env", LaunchOptions.Parse(Array.Empty<string>(), n => n == "TURFGUESS_DATA_DIR" ? "/env" : null).DataDir);
         Assert.Equal("/opt", LaunchOptions.Parse(new[] { "--data-dir", "/opt" }, n => n == "TURFGUESS_DATA_DIR" ? "/env" : null).DataDir);
+        Assert.Equal("http://127.0.0.1:9000", LaunchOptions.Parse(Array.Empty<string>(), n => n == "TURFGUESS_PROJECT_SERVER" ? "http://127.0.0.1:9000" : null).ProjectServer);
+        Assert.Null(LaunchOptions.Parse(Array.Empty<string>(), n => n == "TURFGUESS_PROJECT_SERVER" ? " " : null).ProjectServer);
     }
 
     [Theory]

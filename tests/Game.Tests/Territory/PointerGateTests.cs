@@ -77,4 +77,24 @@ public class PointerGateTests
         Assert.True(Vector3.Dot(Vector3.Normalize(p.Transform.Forward), Vector3.UnitX) > 0.99f);
         Assert.InRange(v.Length(), 4.8f, 5.2f);
     }
+
+    [Theory]
+    [InlineData(KeyCode.RightArrow, 1f, 0f)]
+    [InlineData(KeyCode.A, -1f, 0f)]
+    [InlineData(KeyCode.W, 0f, 1f)]
+    public void Arrow_keys_and_wasd_steer_through_the_joystick_and_stop_when_released(KeyCode key, float x, float z)
+    {
+        var p = Player();
+        new GameObject("Joystick").AddComponent<Joystick>();
+        f.Host.Step();
+        Input.SetKey(key, true);
+        f.Host.StepSeconds(1f);
+        Assert.True(p.IsPressed);
+        Assert.True(Vector3.Dot(Vector3.Normalize(p.Transform.Forward), new Vector3(x, 0f, z)) > 0.99f);
+        Assert.True(p.Body!.velocity.Length() > 4f);
+        Input.SetKey(key, false);
+        f.Host.StepSeconds(0.5f);
+        Assert.False(p.IsPressed);
+        Assert.True(p.Body.velocity.Length() < 0.1f);
+    }
 }

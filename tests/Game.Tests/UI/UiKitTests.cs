@@ -2,7 +2,7 @@ using System.Numerics;
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 
-namespace TurfGuess.Tests.UI;
+namespace TurfGuess.Game.Tests.UI;
 
 [Collection("Engine")]
 public class UiKitTests

@@ -51,6 +51,20 @@ public class InputTests
     }
 
     [Fact]
+    public void A_key_tap_between_two_frames_counts_as_one_press_then_one_release()
+    {
+        var seen = new List<string>();
+        Input.SetKey(KeyCode.R, true);
+        Input.SetKey(KeyCode.R, false);
+        for (var i = 0; i < 3; i++)
+        {
+            host.Step();
+            seen.Add($"{Input.GetKeyDown(KeyCode.R)}/{Input.GetKeyUp(KeyCode.R)}");
+        }
+        Assert.Equal(new[] { "True/False", "False/True", "False/False" }, seen);
+    }
+
+    [Fact]
     public void Key_down_lasts_one_frame_and_key_up_follows_the_release()
     {
         var seen = new List<string>();

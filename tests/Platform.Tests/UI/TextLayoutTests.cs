@@ -28,4 +28,29 @@ public class TextLayoutTests
             TextLayout.Measure = before;
         }
     }
+
+    [Fact]
+    public void Bold_labels_wrap_and_fit_by_the_wider_bold_face()
+    {
+        var (regular, bold) = (TextLayout.Measure, TextLayout.MeasureBold);
+        TextLayout.Measure = Mono;
+        TextLayout.MeasureBold = (s, size) => s.Length * size * 1.5f;
+        try
+        {
+            Assert.Equal("claim the|land", string.Join("|", TextLayout.Wrap("claim the land", 1f, 9)));
+            Assert.Equal("claim|the|land", string.Join("|", TextLayout.Wrap("claim the land", 1f, 9, bold: true)));
+            var label = new GameObject("t").AddComponent<Text>();
+            label.text = "PLAY";
+            label.fontSize = 20f;
+            label.wrap = false;
+            label.bestFit = true;
+            Assert.Equal(20f, TextLayout.FittedSize(label, new Rect(0, 0, 80, 40)));
+            label.bold = true;
+            Assert.Equal(13f, TextLayout.FittedSize(label, new Rect(0, 0, 80, 40)));
+        }
+        finally
+        {
+            (TextLayout.Measure, TextLayout.MeasureBold) = (regular, bold);
+        }
+    }
 }

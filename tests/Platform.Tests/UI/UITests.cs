@@ -234,6 +234,17 @@ public class UITests
     }
 
     [Fact]
+    public void A_click_shorter_than_a_frame_presses_a_button_exactly_once()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var clicks = 0;
+        UIFactory.CreateButton(canvas.Transform, "b", "Go", () => clicks++);
+        host.Tap(new Vector2(640, 360));
+        host.StepFrames(3);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Escape_presses_the_cancel_button_of_the_top_dialog()
     {
         var chosen = new List<string>();

@@ -13,9 +13,19 @@ public static class GamePlayScene
     /// <summary>The layout the registered scene builds; tests and benchmarks may swap it.</summary>
     public static LevelLayout Layout { get; set; } = new();
 
-    public static void Register() => SceneManager.Register(Name, () => Build(Layout));
+    /// <summary>Registered in steps, so the loading scene builds the level over several frames.</summary>
+    public static void Register() => SceneManager.RegisterSteps(Name, () => BuildSteps(Layout));
 
     public static void Build(LevelLayout layout)
+    {
+        foreach (var _ in BuildSteps(layout)) { }
+    }
+
+    /// <summary>
+    /// Builds the level in pieces, yielding the fraction done after each. Nothing here may rely on
+    /// a behaviour having woken: a background load holds every object asleep until activation.
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(LevelLayout layout)
     {
         PersistentObjects.Ensure();
         SetUpContacts();
@@ -29,6 +39,7 @@ public static class GamePlayScene
         var menu = menuHolder.AddComponent<MainMenu>();
 
         ArenaBuilder.Build(layout);
+        yield return 0.15f;
 
         var joystick = new GameObject("Joystick");
         joystick.AddComponent<Joystick>();
@@ -40,22 +51,29 @@ public static class GamePlayScene
         var spiders = new List<SpiderController>();
         for (var i = 0; i < layout.SpiderRoutes.Count; i++)
             spiders.Add(SpiderBuilder.Build("Spider" + (i + 1), layout.SpiderRoutes[i], player.GameObject));
+        yield return 0.3f;
 
         var characters = new List<Character> { player };
         var rank = entries.Count - 1;
         foreach (var entry in entries.Where(s => !s.IsPlayer))
             characters.Add(BuildCharacter<EnemyMovement>(entry, layout, rank--));
+        yield return 0.45f;
 
-        GrassFieldBuilder.Build(layout);
+        // The tufts are most of the level's objects: laid over several steps.
+        foreach (var laid in GrassFieldBuilder.BuildSteps(layout, _ => { }))
+            yield return 0.45f + 0.3f * laid;
         BuildCamera(layout, player.Transform);
         var hud = HudBuilder.Build(characters, layout.Rules);
+        yield return 0.85f;
 
+        if (layout.Player is { } chosen) VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.CurrentPlayer = chosen;
         var panels = ScenePanels.Build(hud.Canvas, player);
 
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
         // The pictures to guess lie on the ground under the middle of the grass field.
-        QuizBuilder.Build(layout, hud.GuessButton);
+        var quiz = QuizBuilder.Build(layout, hud.GuessButton);
+        QuizBuilder.MoveOnAfterAWin(quiz, panels.Gameplay.Controller);
         player.spiderController = spiders.ToArray();
         manager.NameShowText = hud.NameLabels;
         // The level's own game-over panel is the kit's loss dialogue.
@@ -65,6 +83,7 @@ public static class GamePlayScene
         // The manager wakes before its child menu, which registers with it.
         level.SetActive(true);
         ScenePanels.AddSwitcher(panels);
+        if (layout.OpenPanel is { } open) new GameObject("OpenPanelAtStart").AddComponent<OpenPanelAtStart>(o => o.panel = open);
     }
 
     /// <summary>
@@ -83,7 +102,8 @@ public static class GamePlayScene
         spawn.Transform.Position = at;
         spawn.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
 
-        var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform);
+        var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform,
+            entry.IsPlayer ? PlayerSkins.All : null);
         if (entry.IsPlayer) c.GameObject.Tag = "Player";
         c.player = entry.IsPlayer;
         CharacterFactory.AddEffects(c);
@@ -102,6 +122,11 @@ public static class GamePlayScene
         {
             m.target = target;
             m.Rotation = layout.CameraAngles;
+        });
+        go.AddComponent<CameraFraming>(f =>
+        {
+            f.cam = cam;
+            f.rig = rig;
         });
 
         // Confetti rides with the camera, so a win always shows it.

@@ -6,10 +6,30 @@ public static class GrassFieldBuilder
 {
     /// <summary>Tufts stand at y = −2 (the field lays them there); their blades and collider are lifted to the ground.</summary>
     const float Lift = 2f;
+    const float TuftHeight = -2f;
+
+    /// <summary>Height of a tuft's turf patch above the ground: over the territories and the picture, under the rings and trails.</summary>
+    const float Turf = 0.026f;
 
     static readonly Lazy<Mesh> TuftMesh = new(BuildTuftMesh);
 
+    /// <summary>Tufts laid per build step: a few milliseconds of work.</summary>
+    public const int TuftsPerStep = 1000;
+
     public static GrassController Build(LevelLayout layout)
+    {
+        GrassController? controller = null;
+        foreach (var _ in BuildSteps(layout, c => controller = c)) { }
+        return controller!;
+    }
+
+    /// <summary>
+    /// The field with its tufts already laid, as a scene file would hold them: the controller's
+    /// grid is left empty, so its start lays nothing more and only the clean-up runs (the field's
+    /// capsule marks the tufts that stay). Laying in steps lets a background load spread the
+    /// thousands of tufts over frames. Yields the fraction of tufts laid.
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(LevelLayout layout, Action<GrassController> built)
     {
         var material = new Material(ShaderKind.Lit, Color.FromHex("#5DBB63"), "Grass");
         var template = new Template("Grass", () =>
@@ -36,18 +56,32 @@ public static class GrassFieldBuilder
         capsule.IsTrigger = true;
         var columns = layout.GrassColumns;
         var rows = layout.GrassRows;
+        var xStart = -(columns - 1) * layout.GrassSpacing * 0.5f;
+        var zStart = (rows - 1) * layout.GrassSpacing * 0.5f;
         var controller = field.AddComponent<GrassController>(g =>
         {
             g.grassPrefeb = template;
-            g.Row = rows;
-            g.Column = columns;
             g.X_Space = layout.GrassSpacing;
             g.Z_Space = layout.GrassSpacing;
-            g.X_Start = -(columns - 1) * layout.GrassSpacing * 0.5f;
-            g.Z_Start = (rows - 1) * layout.GrassSpacing * 0.5f;
+            g.X_Start = xStart;
+            g.Z_Start = zStart;
         });
+        built(controller);
+
+        // The grid the controller would lay: row by row from the far left corner, each tuft at a
+        // random whole-degree yaw, named by its index.
+        var total = rows * columns;
+        for (var n = 0; n < total; n++)
+        {
+            var rotation = MathX.Euler(0f, GameRandom.Range(0, 360), 0f);
+            var position = new Vector3(xStart + layout.GrassSpacing * (n % columns), TuftHeight, zStart - layout.GrassSpacing * (n / columns));
+            var tuft = EngineObject.Instantiate(template, position, rotation);
+            tuft.Name = " " + n;
+            controller.Grass.Add(tuft);
+            if ((n + 1) % TuftsPerStep == 0 && n + 1 < total) yield return (n + 1f) / total;
+        }
         field.SetActive(true);
-        return controller;
+        yield return 1f;
     }
 
     /// <summary>
@@ -64,11 +98,11 @@ public static class GrassFieldBuilder
         // scale) reaches past half the cell diagonal.
         const int sides = 12;
         const float patch = 0.37f;
-        verts.Add(new Vector3(0f, 0.004f, 0f));
+        verts.Add(new Vector3(0f, Turf, 0f));
         for (var k = 0; k < sides; k++)
         {
             var a = k * MathF.PI * 2f / sides;
-            verts.Add(new Vector3(MathF.Sin(a) * patch, 0.004f, MathF.Cos(a) * patch));
+            verts.Add(new Vector3(MathF.Sin(a) * patch, Turf, MathF.Cos(a) * patch));
         }
         for (var k = 0; k < sides; k++)
             tris.AddRange(new[] { 0, 1 + k, 1 + (k + 1) % sides });

@@ -36,23 +36,14 @@ public static class HudBuilder
             m.label = meterText;
         });
 
-        var labels = new List<GameObject>();
-        foreach (var c in characters)
-        {
-            var label = UIFactory.CreateText(canvas.Transform, c.characterName + "Label", c.characterName, 22f, Color.white);
-            label.bold = true;
-            label.shadowColor = new Color(0f, 0f, 0f, 0.55f);
-            label.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(160f, 32f), new Vector2(0.5f, 0f));
-            label.GameObject.AddComponent<Lookat>(l =>
-            {
-                l.Player = c.GameObject;
-                l.OffsetPosition = new Vector3(0f, 1.4f, 0f);
-            });
-            labels.Add(label.GameObject);
-        }
+        var labels = NameLabelBuilder.Build(characters);
+        if (player is not null) HintBuilder.Build(canvas.Transform, player);
+        MinimapBuilder.Build(canvas.Transform, characters, player?.clampPosition ?? 25f);
 
-        var guess = UIFactory.CreateButton(canvas.Transform, "GuessButton", "GUESS!", () => Log.Info("The guess quiz is not in this build yet."), Color.FromHex("#FF6B35"), 30f);
-        guess.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(240f, 72f), new Vector2(0.5f, 0f));
+        // The quiz wires the guess button; it pulses whenever it shows.
+        var guess = UiKit.BigButton(canvas.Transform, "GuessButton", "GUESS!", UiRole.Main, null);
+        guess.Layout().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), UiKit.BigButtonSize, new Vector2(0.5f, 0f));
+        UiMotion.Pulse(guess);
         guess.GameObject.SetActive(false);
 
         return new Hud(canvas, hearts, labels, guess.GameObject);

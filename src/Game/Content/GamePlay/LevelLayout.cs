@@ -28,20 +28,18 @@ public sealed record LevelLayout
     /// <summary>Trail ribbon width, which also spaces and sizes the trail spheres.</summary>
     public float TrailWidth { get; init; } = 0.5f;
 
+    /// <summary>
+    /// Colours clear of each other and of the pictures' main colours (reds, oranges, yellows,
+    /// greens, teal sea, greys, browns, white): blue, pink, violet, navy, magenta.
+    /// </summary>
     public IReadOnlyList<CharacterEntry> Characters { get; init; } = new[]
     {
-        new CharacterEntry("You", Territory("#2F80ED"), 180f, true),
-        new CharacterEntry("Mia", Territory("#EB5757"), 252f, false),
-        new CharacterEntry("Rex", Territory("#F2C94C"), 324f, false),
-        new CharacterEntry("Zoe", Territory("#27AE60"), 36f, false),
-        new CharacterEntry("Kai", Territory("#9B51E0"), 108f, false),
+        new CharacterEntry("You", Color.FromHex("#2F80ED"), 180f, true),
+        new CharacterEntry("Mia", Color.FromHex("#FF5CA8"), 252f, false),
+        new CharacterEntry("Rex", Color.FromHex("#8E54FF"), 324f, false),
+        new CharacterEntry("Zoe", Color.FromHex("#1E2F8F"), 36f, false),
+        new CharacterEntry("Kai", Color.FromHex("#C21EB0"), 108f, false),
     };
-
-    /// <summary>
-    /// A character colour whose alpha only the territory uses (the body and trail set their own):
-    /// territories are see-through so the picture under them shows once the grass is mown.
-    /// </summary>
-    static Color Territory(string hex) => Color.FromHex(hex).WithAlpha(0.62f);
 
     /// <summary>Spider patrol routes (waypoint positions); one spider per route.</summary>
     public IReadOnlyList<Vector3[]> SpiderRoutes { get; init; } = new[]
@@ -61,9 +59,14 @@ public sealed record LevelLayout
     public float GrassCapsuleLength { get; init; } = 34f;
 
     /// <summary>Camera offset from the player and its fixed angles.</summary>
-    public Vector3 CameraOffset { get; init; } = new(0f, 21f, -13f);
-    public Vector3 CameraAngles { get; init; } = new(58f, 0f, 0f);
+    /// <summary>Steep enough that the view reaches about as far behind the player as to the sides.</summary>
+    public Vector3 CameraOffset { get; init; } = new(0f, 24f, -11.2f);
+    public Vector3 CameraAngles { get; init; } = new(65f, 0f, 0f);
 
     /// <summary>The question to show instead of the saved one (screenshots); null plays the saved one.</summary>
     public int? Question { get; init; }
+
+    /// <summary>A panel to open at once ("players", "store") and a player to play (screenshots).</summary>
+    public string? OpenPanel { get; init; }
+    public int? Player { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
+using VeltraneInteractive.QuorKit.GamePlay;
 
 /// <summary>
 /// The level's guess quiz: every picture of the book on the ground under the grass (only the
@@ -12,18 +13,22 @@ public static class QuizBuilder
     public const string AnswerPanelTemplate = "AnswerPanel";
     public const string QuestionText = "What is hidden under the grass?";
 
+    static readonly Vector2 CardSize = new(900f, 380f);
+    static readonly Vector2 AnswerSize = new(404f, 96f);
+    const float MarkSize = 96f;
+
+    /// <summary>From the top of the card's content up to the card's top edge, where the tick or cross sits as a badge.</summary>
+    const float ContentTopToCardTop = UiKit.Padding + 44f + UiKit.Gap;
+
     public static SelectionManager Build(LevelLayout layout, GameObject guessButton, IReadOnlyList<PicturePage>? pages = null)
     {
         pages ??= PictureBook.Pages;
         var canvas = UIFactory.CreateCanvas("QuizCanvas", sortingOrder: 20);
-        var panel = UIFactory.CreateFullScreenPanel(canvas.Transform, "SelectionPanel", new Color(0.05f, 0.07f, 0.13f, 0.6f));
-        var card = UIFactory.CreatePanel(panel.Transform, "Card", Color.FromHex("#FDFBF7"), 24f);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 480f));
-        var title = UIFactory.CreateText(card.Transform, "Question", QuestionText, 36f, Color.FromHex("#23324A"));
-        title.bold = true;
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(836f, 56f), new Vector2(0.5f, 1f));
-        var parent = UIFactory.Child(card.Transform, "OptionsParent").GetComponent<RectTransform>()!;
-        parent.Place(new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(836f, 340f), new Vector2(0.5f, 0f));
+        var panel = UiKit.DimCover(canvas.Transform, "SelectionPanel");
+        var card = UiKit.Card(panel.Transform, "Card", QuestionText, "", CardSize);
+        card.Body.GameObject.SetActive(false);
+        panel.GameObject.AddComponent<AppearOnShow>(a => a.piece = card.Panel);
+        var parent = UIFactory.Child(card.Content.Transform, "OptionsParent").GetComponent<RectTransform>()!.Stretch();
         panel.GameObject.SetActive(false);
 
         var tick = new Sprite(QuizMarks.Tick(), "Tick");
@@ -31,9 +36,8 @@ public static class QuizBuilder
         var template = new Template(AnswerPanelTemplate, () => BuildAnswerPanel(tick, cross));
 
         var questions = new List<Question>();
-        for (var i = 0; i < pages.Count; i++)
+        foreach (var page in pages)
         {
-            var page = pages[i];
             var texts = page.ButtonTexts();
             questions.Add(new Question
             {
@@ -53,15 +57,21 @@ public static class QuizBuilder
             m.QuestionOverride = layout.Question;
         });
         var button = guessButton.GetComponent<Button>();
-        if (button is not null)
-        {
-            button.onClick.RemoveAllListeners();
-            button.onClick.AddListener(manager.OptionsOn);
-        }
+        if (button is not null) button.onClick.AddListener(manager.OptionsOn);
         return manager;
     }
 
-    /// <summary>Four big answer buttons in two rows, with the tick and cross above them, hidden.</summary>
+    /// <summary>
+    /// Both ways out of a won play (Next, and Menu) move the saved question on first, so the next
+    /// play meets the next picture; a lost play keeps its picture for the retry.
+    /// </summary>
+    public static void MoveOnAfterAWin(SelectionManager quiz, Quor_GamePlay controller)
+    {
+        foreach (var go in new[] { controller.GameWinNextButton, controller.GameWinMenuButton })
+            go?.GetComponent<Button>()?.onClick.PrependListener(quiz.NextQuestion);
+    }
+
+    /// <summary>Four big answer buttons in two rows, and the tick and cross on the card's top edge; hidden.</summary>
     static GameObject BuildAnswerPanel(Sprite tick, Sprite cross)
     {
         var root = new GameObject("AnswerPanel") { Layer = 5 };
@@ -69,10 +79,11 @@ public static class QuizBuilder
         var buttons = new Button[4];
         for (var i = 0; i < 4; i++)
         {
-            var b = UIFactory.CreateButton(root.Transform, "Option" + (char)('A' + i), "", null, Color.FromHex("#4CC9F0"), 30f);
+            var b = UiKit.BigButton(root.Transform, "Option" + (char)('A' + i), "", UiRole.Second, null);
             var column = i % 2;
-            var row = i / 2;
-            b.GetComponent<RectTransform>()!.Place(new Vector2(column == 0 ? 0f : 1f, 1f), new Vector2(0f, -row * 112f - 96f), new Vector2(404f, 96f), new Vector2(column == 0 ? 0f : 1f, 1f));
+            var row = 1 - i / 2;
+            var pivot = new Vector2(column, 0f);
+            b.Layout().Place(pivot, new Vector2(0f, row * (AnswerSize.Y + UiKit.Gap)), AnswerSize, pivot);
             buttons[i] = b;
         }
         var tickImage = UIFactory.CreateImage(root.Transform, "Tick", tick);
@@ -80,7 +91,7 @@ public static class QuizBuilder
         foreach (var mark in new[] { tickImage, crossImage })
         {
             mark.raycastTarget = false;
-            mark.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(88f, 88f), new Vector2(0.5f, 1f));
+            mark.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, ContentTopToCardTop + 20f), new Vector2(MarkSize), new Vector2(0.5f, 0.5f));
             mark.GameObject.SetActive(false);
         }
         root.AddComponent<Options>(o =>
@@ -93,5 +104,16 @@ public static class QuizBuilder
             o.Cross = crossImage.GameObject;
         });
         return root;
+    }
+
+    /// <summary>Plays the shared appear motion on a piece each time its object is shown.</summary>
+    sealed class AppearOnShow : Behaviour
+    {
+        public Component? piece;
+
+        protected override void OnEnable()
+        {
+            if (piece.IsAlive()) UiMotion.Appear(piece!);
+        }
     }
 }

@@ -5,12 +5,14 @@ using TurfGuess.Platform.UI;
 /// <summary>
 /// Words and places of the win dialogue's two titles. A sub-level win shows "Stage N of T
 /// cleared!" as the title; a whole level shows "Level L complete!" with the stage line under it.
+/// The body line gives the play's score.
 /// </summary>
 public sealed class WinTitles : Behaviour
 {
     public Quor_GamePlay? controller;
     public Text? levelTitle;
     public Text? subLevelTitle;
+    public Text? detail;
 
     static readonly Color TitleText = Color.FromHex("#23324A");
     static readonly Color BodyText = Color.FromHex("#4A5568");
@@ -27,5 +29,6 @@ public sealed class WinTitles : Behaviour
         subLevelTitle.bold = !whole;
         subLevelTitle.color = whole ? BodyText : TitleText;
         subLevelTitle.rectTransform.anchoredPosition = new Vector2(0f, whole ? -80f : -32f);
+        if (detail is not null) detail.text = $"Score {VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.Score}";
     }
 }

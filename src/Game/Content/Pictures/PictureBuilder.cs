@@ -7,11 +7,11 @@ using TurfGuess.Platform;
 /// </summary>
 public static class PictureBuilder
 {
-    /// <summary>Height of the lowest piece: just above the ground disc (−0.03).</summary>
-    public const float Bottom = -0.028f;
+    /// <summary>Height of the lowest piece: above every territory and its edge (at most 0.01).</summary>
+    public const float Bottom = 0.010f;
 
-    /// <summary>Height of the highest piece: below every territory (≥ 0).</summary>
-    public const float Top = -0.01f;
+    /// <summary>Height of the highest piece: below the grass turf (0.026) and the characters' rings (0.03).</summary>
+    public const float Top = 0.022f;
 
     public static GameObject Build(string name, IReadOnlyList<PictureShape> shapes, Vector3 centre, float scale = 1f)
     {

@@ -16,8 +16,8 @@ public static class UiGalleryScene
         SceneManager.Register(ModalName, () =>
         {
             Build();
-            Dialogs.Show("Turf Guess would like to remind you to play", "We'll send a friendly nudge once a day. You can change this in Settings.",
-                DialogButton.Cancel("Don't Allow"), new DialogButton("Allow"));
+            Dialogs.Show(DesktopLocalNotifications.PromptTitle, DesktopLocalNotifications.PromptMessage,
+                DialogButton.Cancel(DesktopLocalNotifications.DenyLabel), new DialogButton(DesktopLocalNotifications.AllowLabel));
         });
     }
 

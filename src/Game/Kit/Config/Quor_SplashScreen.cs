@@ -32,10 +32,7 @@ public sealed class Quor_SplashScreen : Behaviour
         if (manager.IsSFXControllerAvailable()) PlaySplashCue();
     }
 
-    // Filled in when the audio controller exists.
-    static void PlaySplashCue()
-    {
-    }
+    static void PlaySplashCue() => Quor_SFXController.Instance!.PlaySingleSFX(SoundType.GameSplash);
 
     void InitializeController()
     {

@@ -33,7 +33,7 @@ public sealed class GameManager
 
     // The gameplay controller of the loaded scene; it may outlive its object across a reload
     // until the next InitializeGC, so every use checks it is alive.
-    Quor_GamePlay? GC;
+    public Quor_GamePlay? GC { get; private set; }
 
     /// <summary>The gameplay controller the relays reach, when it is alive and its panel shown.</summary>
     internal Quor_GamePlay? Controller => GC.IsAlive() && GC!.IsActiveAndEnabled ? GC : null;
@@ -76,8 +76,8 @@ public sealed class GameManager
         new GameObject("FadeSystem").AddComponent<FadeSystem>();
     }
 
-    /// <summary>True when the audio controller's instance exists; the game has no audio controller yet.</summary>
-    public bool IsSFXControllerAvailable() => false;
+    /// <summary>True when the audio controller's instance exists and has not been destroyed.</summary>
+    public bool IsSFXControllerAvailable() => Quor_SFXController.Instance.IsAlive();
 
     /// <summary>Finds the gameplay controller among the active objects; empty when there is none.</summary>
     public void InitializeGC()

@@ -199,11 +199,7 @@ public sealed partial class Quor_GamePlay
         else Log.Error("Quor_GamePlay.ReloadGame: the scene has no panel switcher.");
     }
 
-    void PauseMusic()
-    {
-    }
+    static void PauseMusic() => Quor_SFXController.Instance!.PauseMusicLoop();
 
-    void ResumeMusic()
-    {
-    }
+    static void ResumeMusic() => Quor_SFXController.Instance!.ResumMusicLoop();
 }

@@ -248,12 +248,11 @@ public sealed partial class Quor_GamePlay : Behaviour
     }
 
     // Sounds go through the audio controller only when it exists.
-    void CrossFadeToGamePlayMusic()
-    {
-    }
+    static void CrossFadeToGamePlayMusic() => Quor_SFXController.Instance!.CrossFadeMusicLoop(SoundType.GamePlayMusic);
 
     public void ButtonPressedSFX()
     {
         if (!GameManager.Instance.IsSFXControllerAvailable()) return;
+        Quor_SFXController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
     }
 }

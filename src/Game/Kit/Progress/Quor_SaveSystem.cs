@@ -119,7 +119,8 @@ public static class Quor_SaveSystem
     // The new text goes to a temporary file in the same folder, flushed to disk, and is then
     // moved over the old file: a save that dies half-way (crash, power loss, full disk) leaves
     // the previous file whole. The folder is flushed after the move so the rename itself lasts.
-    static bool WriteReplacing(string path, string text)
+    // The game's other small files (the item inventory) are written through here too.
+    internal static bool WriteReplacing(string path, string text, string what = "progress")
     {
         var temp = path + TempSuffix;
         try
@@ -135,7 +136,7 @@ public static class Quor_SaveSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save progress to {path}: {e.Message}");
+            Log.Error($"Could not save {what} to {path}: {e.Message}");
             TryDelete(temp);
             return false;
         }

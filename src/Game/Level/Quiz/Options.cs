@@ -51,6 +51,7 @@ public sealed class Options : Behaviour
 
     public void CorrectOption(GameObject obj)
     {
+        LevelStats.RightAnswers++;
         Paint(obj, Right);
         Show(Tick, true);
         Show(Cross, false);
@@ -60,11 +61,14 @@ public sealed class Options : Behaviour
 
     public void WrongOption(GameObject obj)
     {
+        LevelStats.WrongAnswers++;
         Paint(obj, Wrong);
         Show(Cross, true);
         Show(Tick, false);
         if (_GameManager.gm.IsAlive()) _GameManager.gm!.isGameStarted = false;
-        GameManager.Instance.GameLoose();
+        var gc = GameManager.Instance.GC;
+        if (gc.IsAlive()) gc!.GameLoose();
+        else Log.Warning("A wrong answer found no gameplay controller to report the loss to.");
         Invoke(nameof(OffPanel), HideDelay);
     }
 

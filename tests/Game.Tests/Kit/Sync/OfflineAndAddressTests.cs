@@ -82,6 +82,7 @@ public sealed class OfflineAndAddressTests : SyncTest
         {
             ShipSyncSettings("https://elsewhere.example.test");
             ProjectServerAddresses.SetOverride(serverBase);
+            Assert.Equal(serverBase, ProjectServerAddresses.Override);
         }
         else
         {
@@ -105,6 +106,35 @@ public sealed class OfflineAndAddressTests : SyncTest
             Assert.StartsWith("QuorKit: " + refusedSetting + " is a plain http address of another machine", error);
             Assert.Equal([Online], KitLines().Where(l => !l.Contains("plain http")));
         }
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("127.0.0.1:8787")]
+    public void A_run_address_that_is_not_http_is_refused_with_a_warning(string value)
+    {
+        ShipSyncSettings("http://127.0.0.1:1");
+        ProjectServerAddresses.SetOverride(value);
+
+        Assert.Null(ProjectServerAddresses.Override);
+        Assert.Equal("http://127.0.0.1:1/generate_204", ProjectServerAddresses.ProbeUrl);
+        Assert.Equal(LogLevel.Warning, Assert.Single(Logs).Level);
+    }
+
+    [Fact]
+    public void The_first_scene_creates_one_initializer_that_outlives_the_loads_after_it()
+    {
+        SplashScene.Register();
+        GamePlayScene.Register();
+        Services.Reset();
+        Host.LoadScene(SplashScene.Name);
+        var initializer = Assert.Single(EngineObject.FindObjectsOfType<Quor_Initializer>());
+        Host.StepSeconds(5f);
+        Assert.Equal(GamePlayScene.Name, SceneManager.ActiveSceneName);
+        Host.LoadScene(GamePlayScene.Name);
+        Host.Step();
+
+        Assert.Same(initializer, Assert.Single(EngineObject.FindObjectsOfType<Quor_Initializer>()));
     }
 
     [Fact]

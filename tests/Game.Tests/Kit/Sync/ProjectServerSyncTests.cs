@@ -45,7 +45,8 @@ public sealed class ProjectServerSyncTests : SyncTest
         // The shipped log switch is off: only the line written after the server's switch took effect shows.
         Assert.Equal(["Project ad placements fetched from server for Project ID: 1207 - Platform: Google"], KitLines());
         Assert.Equal(["/generate_204", Quor_Initializer.ProjectPath, Quor_Initializer.PlacementsPath], server.Seen.Select(r => r.Path));
-        Assert.Empty(Directory.EnumerateFileSystemEntries(DataDir));
+        // The audio controller's start-up loads the progress (creating its file); the sync writes nothing.
+        Assert.Equal([VeltraneInteractive.QuorKit.GamePlay.Quor_SaveSystem.FileName], Directory.EnumerateFileSystemEntries(DataDir).Select(Path.GetFileName));
         Assert.Equal(assetBefore, SHA256.HashData(File.ReadAllBytes(asset)));
     }
 

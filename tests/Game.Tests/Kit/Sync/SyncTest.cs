@@ -61,9 +61,10 @@ public abstract class SyncTest : KitTest
         }
     }
 
-    /// <summary>The kit's lines, without the "QuorKit: " prefix.</summary>
+    /// <summary>The kit's lines, without the "QuorKit: " prefix (the launch's reminder manager logs its own, left out here).</summary>
     protected List<string> KitLines() =>
-        Logs.Where(l => l.Message.StartsWith("QuorKit: ", StringComparison.Ordinal)).Select(l => l.Message["QuorKit: ".Length..]).ToList();
+        Logs.Where(l => l.Message.StartsWith("QuorKit: ", StringComparison.Ordinal) && !l.Message.Contains("notification", StringComparison.OrdinalIgnoreCase))
+            .Select(l => l.Message["QuorKit: ".Length..]).ToList();
 
     protected string NotSyncedRecord(Platforms platform = Platforms.Google) =>
         $"Project record not synced to server for Project ID: {ProjectId} - Platform: {platform}";

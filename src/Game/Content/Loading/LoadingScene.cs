@@ -1,0 +1,80 @@
+using System.Numerics;
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+using VeltraneInteractive.QuorKit.Generic;
+
+/// <summary>
+/// The loading scene, "LoadingScreen": the game's name, a bar (or a turning ring) on the sky, and
+/// the loading controller, which loads the game manager's <c>NextSceneToLoad</c>.
+/// </summary>
+public static class LoadingScene
+{
+    public static readonly string Name = nameof(Scenes.LoadingScreen);
+
+    /// <summary>The scene values the registered scene builds with; tests may swap them.</summary>
+    public static float DelayTime { get; set; } = 0.5f;
+    public static Quor_LoadingScreen.LoadingTypes LoadingType { get; set; } = Quor_LoadingScreen.LoadingTypes.Bar;
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    /// <summary>
+    /// Goes to <paramref name="next"/> through the loading scene, behind the fader: the loading
+    /// scene builds it in the background. A level reached this way opens on its gameplay panel.
+    /// </summary>
+    public static void LoadNext(Scenes next)
+    {
+        var manager = VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance;
+        manager.NextSceneToLoad = next;
+        if (next == Scenes.GamePlay) manager.ReloadGame = true;
+        Time.timeScale = QuorSettings.GetDefaultTimeScale();
+        if (FadeSystem.Instance.IsAlive()) FadeSystem.Instance!.LoadScene(Name);
+        else SceneManager.LoadScene(Name);
+    }
+
+    public static void Reset()
+    {
+        DelayTime = 0.5f;
+        LoadingType = Quor_LoadingScreen.LoadingTypes.Bar;
+    }
+
+    public static void Build()
+    {
+        PersistentObjects.Ensure();
+        var canvas = UIFactory.CreateCanvas("LoadingCanvas");
+        UIFactory.CreateFullScreenPanel(canvas.Transform, "Sky", SplashScene.Sky).raycastTarget = false;
+
+        var title = UIFactory.CreateText(canvas.Transform, "Title", "Turf Guess", 72f, Color.white);
+        title.bold = true;
+        title.shadowColor = new Color(0f, 0f, 0f, 0.35f);
+        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(900f, 100f));
+        var hint = UIFactory.CreateText(canvas.Transform, "Hint", "Loading the next level…", 26f, Color.FromHex("#23324A"));
+        hint.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(900f, 40f));
+
+        var bar = UIFactory.CreatePanel(canvas.Transform, "LoadingBar", Color.FromHex("#141A33").WithAlpha(0.55f), 22f);
+        bar.raycastTarget = false;
+        bar.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(640f, 44f));
+        var fill = UIFactory.CreateImage(bar.Transform, "Fill", null, Color.FromHex("#FF6B35"));
+        fill.raycastTarget = false;
+        fill.cornerRadius = 17f;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.rectTransform.Stretch(5f);
+
+        var icon = UIFactory.CreateImage(canvas.Transform, "LoadingIcon", null, Color.FromHex("#FF6B35"));
+        icon.raycastTarget = false;
+        icon.cornerRadius = 36f;
+        icon.type = ImageType.Filled;
+        icon.fillMethod = FillMethod.Radial360;
+        icon.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(72f, 72f));
+        icon.GameObject.AddComponent<LoadingSpinner>(s => s.ring = icon);
+
+        new GameObject("LoadingScreen").AddComponent<Quor_LoadingScreen>(l =>
+        {
+            l.DelayTime = DelayTime;
+            l.LoadingType = LoadingType;
+            l.LoadingBar = bar.GameObject;
+            l.LoadingBarFill = fill;
+            l.LoadingIcon = icon.GameObject;
+        });
+    }
+}

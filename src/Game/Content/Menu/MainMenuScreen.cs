@@ -1,0 +1,188 @@
+using System.Numerics;
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+
+/// <summary>
+/// The title screen on the main-menu panel, over the level world: logo, Play, Players, Store and
+/// Settings, the coin badge and level, the exit button, icon buttons for rating, more games,
+/// sharing and the three social links, and the settings and exit sub-screens.
+/// </summary>
+public static class MainMenuScreen
+{
+    public sealed record Parts(Quor_MainMenu Menu, Canvas Canvas, Quor_GameSettings Settings, GameObject ExitScreen, Button Play);
+
+    const float M = UiKit.SafeMargin, Icon = UiKit.IconButtonSize, Gap = UiKit.Gap;
+
+    public static Parts Build(GameObject panel)
+    {
+        var canvas = UIFactory.CreateCanvas("MainMenuCanvas", sortingOrder: 10);
+        canvas.Transform.SetParent(panel.Transform, false);
+        var root = canvas.Transform;
+        // The menu component goes on the panel first, so it wakes before its screens.
+        var menu = panel.GetComponent<Quor_MainMenu>() ?? panel.AddComponent<Quor_MainMenu>();
+
+        // A light veil over the moving world keeps the menu readable without hiding the level.
+        UIFactory.CreateFullScreenPanel(root, "Veil", Color.FromHex("#0D1220").WithAlpha(0.18f)).raycastTarget = false;
+
+        // Top left: coins and level.
+        var coins = UiKit.CoinBadge(root, "Coins", 0);
+        coins.Layout().Place(new Vector2(0f, 1f), new Vector2(M, -M - 8f), new Vector2(180f, 56f), new Vector2(0f, 1f));
+        var levelPill = UIFactory.CreatePanel(root, "LevelBadge", UiPalette.PanelOverPlay, 28f);
+        levelPill.raycastTarget = false;
+        levelPill.rectTransform.Place(new Vector2(0f, 1f), new Vector2(M + 180f + Gap, -M - 8f), new Vector2(170f, 56f), new Vector2(0f, 1f));
+        var level = UIFactory.CreateText(levelPill.Transform, "Label", "Level 1", UiType.HudFigure, Color.white);
+        level.bold = true;
+        level.wrap = false;
+        level.bestFit = true;
+        level.shadowColor = UiPalette.TextShadow;
+        level.rectTransform.Stretch(8f);
+        panel.AddComponent<MenuFigures>(f =>
+        {
+            f.coins = coins;
+            f.level = level;
+        });
+
+        // Top right: leave the game.
+        var exit = UiKit.CornerButton(root, "ExitButton", UiIcon.Exit, UiRole.Quiet, menu.OpenExitScreen);
+
+        var logo = MenuLogo.Build(root, new Vector2(900f, 230f));
+        logo.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 230f), new Vector2(0.5f, 1f));
+
+        // The buttons sit as one block just under the middle, so the logo keeps its room at any height.
+        var play = UiKit.BigButton(root, "PlayButton", "PLAY", UiRole.Main, menu.PlayGame);
+        play.Layout().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(360f, 100f));
+        UiMotion.Pulse(play);
+        const float rowW = 240f, rowH = 76f;
+        var row = new (string Name, string Label, Action Click)[]
+        {
+            ("PlayersButton", "PLAYERS", menu.PlayerSelection),
+            ("StoreButton", "STORE", menu.OpenGameStore),
+            ("SettingsButton", "SETTINGS", menu.OpenSettingsScreen),
+        };
+        var rowButtons = new List<Button>();
+        for (var i = 0; i < row.Length; i++)
+        {
+            var b = UiKit.BigButton(root, row[i].Name, row[i].Label, UiRole.Second, row[i].Click);
+            b.Layout().Place(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * (rowW + Gap), -40f - 50f - Gap - rowH / 2f), new Vector2(rowW, rowH));
+            rowButtons.Add(b);
+        }
+
+        // Bottom left: rate, more games, share. Bottom right: the social links.
+        Button Round(string name, UiIcon icon, Color colour, Action click, float x, bool fromRight)
+        {
+            var b = UiKit.IconButton(root, name, icon, colour, click);
+            b.Layout().Place(new Vector2(fromRight ? 1f : 0f, 0f), new Vector2(fromRight ? -x : x, M), new Vector2(Icon), new Vector2(fromRight ? 1f : 0f, 0f));
+            return b;
+        }
+        var step = Icon + Gap;
+        var rate = Round("RateButton", UiIcon.Star, UiPalette.Gold, menu.RateGame, M, false);
+        var more = Round("MoreGamesButton", UiIcon.MoreGames, UiPalette.SecondAction, menu.OpenMoreGames, M + step, false);
+        Round("ShareButton", UiIcon.Share, UiPalette.SecondAction, menu.ShareGame, M + 2f * step, false);
+        var instagram = Round("InstagramButton", UiIcon.Instagram, Color.FromHex("#D6336C"), menu.Instagram, M, true);
+        var youtube = Round("YoutubeButton", UiIcon.Video, Color.FromHex("#E53935"), menu.Youtube, M + step, true);
+        var facebook = Round("FacebookButton", UiIcon.Facebook, Color.FromHex("#1877F2"), menu.Facebook, M + 2f * step, true);
+
+        // Test builds only: wipe the progress.
+        var reset = UiKit.BigButton(root, "ResetButton", "RESET PROGRESS", UiRole.Quiet, menu.ResetGame);
+        reset.Layout().Place(new Vector2(0.5f, 0f), new Vector2(0f, M + 8f), new Vector2(260f, 56f), new Vector2(0.5f, 0f));
+
+        var settings = SettingsScreen(root);
+        var exitScreen = ExitScreen(root, menu);
+
+        menu.SettingsScreen = settings.GameObject;
+        menu.MainMenuUI = new MainMenu_UI
+        {
+            ExitScreen = exitScreen,
+            RateUs = rate.GameObject,
+            MoreGames = more.GameObject,
+            Reset = reset.GameObject,
+            GameStore = rowButtons[1].GameObject,
+            Facebook = facebook.GameObject,
+            Youtube = youtube.GameObject,
+            Instagram = instagram.GameObject,
+        };
+        canvas.GameObject.AddComponent<MenuKeys>(k =>
+        {
+            k.menu = menu;
+            k.settings = settings;
+            k.exitScreen = exitScreen;
+        });
+        _ = exit;
+        return new Parts(menu, canvas, settings, exitScreen, play);
+    }
+
+    /// <summary>The settings card: music and effects sliders (0 to 1) with Discard and Save.</summary>
+    static Quor_GameSettings SettingsScreen(Transform root)
+    {
+        var screen = UIFactory.Child(root, "SettingsScreen");
+        screen.GetComponent<RectTransform>()!.Stretch();
+        UiKit.DimCover(screen.Transform);
+        Quor_GameSettings? settings = null;
+        var card = UiKit.Card(screen.Transform, "SettingsCard", "Settings", "", new Vector2(640f, 430f),
+            new UiAction("DISCARD", UiRole.Quiet, () => settings?.DiscardSettings()),
+            new UiAction("SAVE", UiRole.Main, () => settings?.SaveSettings()));
+        card.Panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 430f));
+        card.Body.GameObject.SetActive(false);
+
+        Slider Row(string name, string label, UiIcon icon, float y)
+        {
+            var line = UIFactory.Child(card.Content.Transform, name + "Row").GetComponent<RectTransform>()!;
+            line.anchorMin = new Vector2(0f, y);
+            line.anchorMax = new Vector2(1f, y);
+            line.sizeDelta = new Vector2(0f, 64f);
+            var badge = UIFactory.CreatePanel(line.Transform, "IconBack", UiPalette.SecondAction, 28f);
+            badge.raycastTarget = false;
+            badge.rectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), new Vector2(0f, 0.5f));
+            var img = UIFactory.CreateImage(badge.Transform, "Icon", UiIcons.Get(icon), Color.white);
+            img.raycastTarget = false;
+            img.preserveAspect = true;
+            img.rectTransform.Stretch(11f);
+            var text = UIFactory.CreateText(line.Transform, "Label", label, UiType.Body, UiPalette.TitleText, TextAnchor.MiddleLeft);
+            text.bold = true;
+            text.wrap = false;
+            text.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(130f, 40f), new Vector2(0f, 0.5f));
+            var slider = UIFactory.CreateSlider(line.Transform, name + "Slider", 0f, 1f, 1f);
+            slider.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-96f, 0f), new Vector2(270f, 28f), new Vector2(1f, 0.5f));
+            // On the light card: a grey track, a blue fill and an orange handle that stands out.
+            slider.GetComponent<Image>()!.color = Color.FromHex("#E2E8F0");
+            if (slider.fillRect?.GetComponent<Panel>() is { } fill) fill.color = UiPalette.SecondAction;
+            if (slider.handleRect?.GetComponent<Panel>() is { } handle) handle.color = UiPalette.MainAction;
+            var percent = UIFactory.CreateText(line.Transform, "Percent", "", UiType.Body, UiPalette.BodyText, TextAnchor.MiddleRight);
+            percent.bold = true;
+            percent.wrap = false;
+            percent.rectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(76f, 40f), new Vector2(1f, 0.5f));
+            slider.GameObject.AddComponent<SliderPercent>(p =>
+            {
+                p.slider = slider;
+                p.label = percent;
+            });
+            return slider;
+        }
+        var music = Row("Music", "Music", UiIcon.Music, 0.72f);
+        var effects = Row("Effects", "Effects", UiIcon.Speaker, 0.24f);
+
+        settings = screen.AddComponent<Quor_GameSettings>(s =>
+        {
+            s.MusicSlider = music;
+            s.SFXSlider = effects;
+        });
+        music.onValueChanged.AddListener(_ => settings.SetMusicVolume());
+        effects.onValueChanged.AddListener(_ => settings.SetSFXVolume());
+        screen.SetActive(false);
+        return settings;
+    }
+
+    /// <summary>The exit confirmation: Stay (quiet) and Exit.</summary>
+    static GameObject ExitScreen(Transform root, Quor_MainMenu menu)
+    {
+        var screen = UIFactory.Child(root, "ExitScreen");
+        screen.GetComponent<RectTransform>()!.Stretch();
+        UiKit.DimCover(screen.Transform);
+        var card = UiKit.Card(screen.Transform, "ExitCard", "Leave Turf Guess?", "Your progress is saved. Come back soon!", new Vector2(600f, 320f),
+            new UiAction("STAY", UiRole.Quiet, menu.CloseExitScreen),
+            new UiAction("EXIT", UiRole.Main, menu.ExitGame));
+        card.Panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 320f));
+        screen.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,36 @@
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+
+/// <summary>
+/// The menu's keys: Escape closes the open sub-screen (its quiet action) or opens the exit
+/// confirmation; Enter presses the open screen's main action, or Play. Keys an alert answered
+/// are left to it.
+/// </summary>
+public sealed class MenuKeys : Behaviour
+{
+    public Quor_MainMenu? menu;
+    public Quor_GameSettings? settings;
+    public GameObject? exitScreen;
+    int alertSeenFrame = -10;
+
+    protected override void Update()
+    {
+        if (Dialogs.IsOpen) alertSeenFrame = Time.frameCount;
+        // The alert answers Escape and Enter itself, possibly earlier in this same frame.
+        if (menu == null || alertSeenFrame >= Time.frameCount - 1) return;
+        var settingsOpen = settings != null && settings.GameObject.ActiveSelf;
+        var exitOpen = exitScreen != null && exitScreen.ActiveSelf;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (settingsOpen) settings!.DiscardSettings();
+            else if (exitOpen) menu.CloseExitScreen();
+            else menu.OpenExitScreen();
+        }
+        else if (Input.GetKeyDown(KeyCode.Return))
+        {
+            if (settingsOpen) settings!.SaveSettings();
+            else if (exitOpen) menu.ExitGame();
+            else menu.PlayGame();
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+using VeltraneInteractive.QuorKit.GamePlay;
+using VeltraneInteractive.QuorKit.Generic;
+
+/// <summary>
+/// The settings screen: two volume sliders (0 to 1, handed unchanged to the mixer and the file)
+/// whose moves are heard at once but kept only on Save; Discard puts sliders and mixer back.
+/// </summary>
+public sealed class Quor_GameSettings : Behaviour
+{
+    // Scene values.
+    public Slider? MusicSlider;
+    public Slider? SFXSlider;
+
+    protected override void OnEnable() => LoadStoredValues();
+
+    public void LoadStoredValues()
+    {
+        var save = SaveData.Instance;
+        if (save == null) return;
+        // Without notifying: showing the stored values is not a slider move.
+        MusicSlider?.SetValueWithoutNotify(save.MusicVolume);
+        SFXSlider?.SetValueWithoutNotify(save.SFXVolume);
+    }
+
+    public void SetMusicVolume()
+    {
+        if (MusicSlider != null && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.SetMusicVolume(MusicSlider.value);
+    }
+
+    public void SetSFXVolume()
+    {
+        if (SFXSlider != null && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.SetSFXVolume(SFXSlider.value);
+    }
+
+    public void SaveSettings()
+    {
+        var save = SaveData.Instance;
+        if (save != null)
+        {
+            if (MusicSlider != null) save.MusicVolume = MusicSlider.value;
+            if (SFXSlider != null) save.SFXVolume = SFXSlider.value;
+            Quor_SaveSystem.SaveProgress();
+        }
+        GameObject.SetActive(false);
+    }
+
+    public void DiscardSettings()
+    {
+        LoadStoredValues();
+        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.LoadDefaultVolumes();
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,75 @@
+namespace TurfGuess.Game.Tests.Audio;
+
+[Collection("Engine")]
+public sealed class RenderAudioTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "turfguess-wav-" + Guid.NewGuid().ToString("N"));
+
+    public RenderAudioTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        TurfGuess.Platform.Engine.Reset();
+        Directory.Delete(dir, true);
+    }
+
+    static LaunchOptions Parse(params string[] args) => LaunchOptions.Parse(args, _ => null);
+
+    [Theory]
+    [InlineData("--render-audio", "a.wav", "--seconds", "0")]
+    [InlineData("--render-audio", "a.wav", "--seconds", "601")]
+    [InlineData("--render-audio", "a.wav", "--seconds", "soon")]
+    [InlineData("--cue", "Capture")]
+    [InlineData("--seconds", "3")]
+    public void BadRenderOptionsAreRefused(params string[] args) => Assert.Throws<ArgumentException>(() => Parse(args));
+
+    [Theory]
+    [InlineData("NoSuchCue", null, 2, "Unknown cue 'NoSuchCue'")]
+    [InlineData("ButtonPressed", "missing-folder/x.wav", 1, "Cannot write")]
+    public void ErrorsGiveOneLineAndAFailingStatus(string cue, string? file, int status, string message)
+    {
+        var path = Path.Combine(dir, file ?? "out.wav");
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Assert.Equal(status, GameRunner.Run(Parse("--render-audio", path, "--cue", cue)));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith(message, lines[0]);
+        Assert.False(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData("CountDown", null, 0.4f)]
+    [InlineData("capturerise", "1.5", 1.5f)]
+    public void ACueRendersToAWavFileOfItsLength(string cue, string? seconds, float expected)
+    {
+        var path = Path.Combine(dir, "cue.wav");
+        var args = new List<string> { "--render-audio", path, "--cue", cue };
+        if (seconds is not null) args.AddRange(new[] { "--seconds", seconds });
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, GameRunner.Run(Parse(args.ToArray())));
+        }
+        finally
+        {
+            Console.SetOut(old);
+        }
+        var bytes = File.ReadAllBytes(path);
+        var samples = (bytes.Length - 44) / 2;
+        Assert.Equal(expected, samples / 44100f, 2);
+        var pcm = Enumerable.Range(0, samples).Select(i => Math.Abs((int)BitConverter.ToInt16(bytes, 44 + 2 * i))).ToArray();
+        Assert.InRange(pcm.Max(), 3000, 32000);
+        Assert.Contains("peak", output.ToString());
+    }
+}

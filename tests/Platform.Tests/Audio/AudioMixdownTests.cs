@@ -1,0 +1,131 @@
+namespace TurfGuess.Platform.Tests.Audio;
+
+[Collection("Engine")]
+public class AudioMixdownTests
+{
+    const int Rate = 1000;
+    const int PerFrame = 20;
+
+    static AudioClip Ramp(int n) => new("ramp", Enumerable.Range(0, n).Select(i => (i % 100) / 100f - 0.5f).ToArray(), Rate);
+
+    static float[] Render(Action<AudioSource> setUp, int frames, Action<int, AudioSource>? each = null)
+    {
+        using var _ = new HostScope();
+        var src = new GameObject("s").AddComponent<AudioSource>();
+        src.outputAudioMixerGroup = AudioMixer.Main.FindGroup("Music");
+        setUp(src);
+        var mix = new AudioMixdown(Rate);
+        var output = new float[frames * PerFrame];
+        for (var f = 0; f < frames; f++)
+        {
+            each?.Invoke(f, src);
+            mix.Mix(output.AsSpan(f * PerFrame, PerFrame));
+            Engine.Frame(PerFrame / (float)Rate);
+        }
+        return output;
+    }
+
+    sealed class HostScope : IDisposable
+    {
+        public HostScope() => _ = new HeadlessHost(PerFrame / (float)Rate);
+        public void Dispose() => Engine.Reset();
+    }
+
+    [Fact]
+    public void AMixerGainOfOneHalfHalvesTheOutput()
+    {
+        var clip = Ramp(300);
+        var full = Render(s => { s.clip = clip; s.loop = true; s.Play(); }, 30);
+        var half = Render(s => { AudioMixer.Main.SetFloat("MusicVolume", 0.5f); s.clip = clip; s.loop = true; s.Play(); }, 30);
+        Assert.Contains(full, v => MathF.Abs(v) > 0.4f);
+        for (var i = 0; i < full.Length; i++) Assert.Equal(full[i] * 0.5f, half[i], 5);
+    }
+
+    [Fact]
+    public void ALoopWrapsWithoutASeamAndAOneShotClipEndsAtItsEnd()
+    {
+        var clip = Ramp(250);
+        var looped = Render(s => { s.clip = clip; s.loop = true; s.Play(); }, 40);
+        for (var i = 0; i < looped.Length; i++) Assert.Equal(clip.Samples[i % 250], looped[i], 3);
+
+        var once = Render(s => { s.clip = clip; s.Play(); }, 40);
+        Assert.All(once[..250], v => Assert.InRange(v, -0.5f, 0.5f));
+        Assert.All(once[260..], v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void PitchReadsFasterAndAVolumeChangeIsRampedAcrossTheBuffer()
+    {
+        var clip = new AudioClip("line", Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray(), Rate);
+        var fast = Render(s => { s.clip = clip; s.pitch = 2f; s.Play(); }, 5);
+        Assert.Equal(0.1f, fast[50], 3);
+
+        var steady = new AudioClip("dc", Enumerable.Repeat(0.5f, 1000).ToArray(), Rate);
+        var faded = Render(s => { s.clip = steady; s.loop = true; s.Play(); }, 3, (f, s) => { if (f == 1) s.volume = 0f; });
+        Assert.Equal(0.5f, faded[PerFrame - 1], 4);
+        Assert.InRange(faded[2 * PerFrame - 1], 0f, 0.03f);
+        Assert.Equal(0f, faded[2 * PerFrame]);
+        for (var i = PerFrame; i < 2 * PerFrame; i++) Assert.True(faded[i] <= faded[i - 1] + 1e-6f);
+    }
+
+    [Fact]
+    public void ACutOffPlayFadesOutInsteadOfStepping()
+    {
+        var steady = new AudioClip("dc", Enumerable.Repeat(0.5f, 5000).ToArray(), 44100);
+        var rate = 44100;
+        _ = new HeadlessHost(1f / 60f);
+        var src = new GameObject("s").AddComponent<AudioSource>();
+        src.clip = steady;
+        src.loop = true;
+        src.Play();
+        var mix = new AudioMixdown(rate);
+        var a = new float[735];
+        var b = new float[735];
+        mix.Mix(a);
+        Engine.Frame(1f / 60f);
+        src.Stop();
+        mix.Mix(b);
+        Assert.Equal(0.5f, a[^1], 4);
+        Assert.True(b[0] > 0.49f && b[AudioMixdown.CutFadeSamples] == 0f);
+        for (var i = 1; i < b.Length; i++) Assert.True(MathF.Abs(b[i] - b[i - 1]) < 0.01f);
+        Engine.Reset();
+    }
+
+    [Fact]
+    public void AClipStillRenderingIsSilentAndHoldsItsSourceAtTheStart()
+    {
+        using var gate = new ManualResetEventSlim();
+        var clip = AudioClip.InBackground("slow", 2000, Rate, () =>
+        {
+            gate.Wait();
+            return Enumerable.Repeat(0.25f, 2000).ToArray();
+        });
+        var bad = AudioClip.InBackground("bad", 10, Rate, () => new float[3]);
+        var output = Render(s => { s.clip = clip; s.Play(); }, 10, (f, s) =>
+        {
+            if (f == 5)
+            {
+                Assert.Equal(0f, s.time);
+                gate.Set();
+                Assert.True(clip.WaitUntilReady(TimeSpan.FromSeconds(10)));
+            }
+        });
+        Assert.All(output[..(5 * PerFrame)], v => Assert.Equal(0f, v));
+        Assert.Equal(0.25f, output[5 * PerFrame], 4);
+        Assert.True(bad.WaitUntilReady(TimeSpan.FromSeconds(10)));
+        Assert.All(bad.Samples, v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void AWavFileHoldsTheSamplesAsSixteenBitMono()
+    {
+        using var ms = new MemoryStream();
+        WavFile.Write(ms, new[] { 0f, 0.5f, -1f, 2f }, 8000);
+        var bytes = ms.ToArray();
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(44 + 8, bytes.Length);
+        Assert.Equal(8000, BitConverter.ToInt32(bytes, 24));
+        var pcm = Enumerable.Range(0, 4).Select(i => BitConverter.ToInt16(bytes, 44 + 2 * i)).ToArray();
+        Assert.Equal(new short[] { 0, 16384, -32767, 32767 }, pcm);
+    }
+}
