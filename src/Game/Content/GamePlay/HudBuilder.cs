@@ -38,6 +38,7 @@ public static class HudBuilder
 
         var labels = NameLabelBuilder.Build(characters);
         if (player is not null) HintBuilder.Build(canvas.Transform, player);
+        MinimapBuilder.Build(canvas.Transform, characters, player?.clampPosition ?? 25f);
 
         // The quiz wires the guess button; it pulses whenever it shows.
         var guess = UiKit.BigButton(canvas.Transform, "GuessButton", "GUESS!", UiRole.Main, null);
