@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using TurfGuess.Content.Demo;
 using TurfGuess.Platform;
 using TurfGuess.Platform.Desktop;
 using VeltraneInteractive.QuorKit.GamePlay;
@@ -19,7 +18,8 @@ public static class GameRunner
     /// <summary>Index of the first timed frame: after the warm-up, or the first when the run is too short to leave any out.</summary>
     static int FirstTimedFrame(int frames) => frames > WarmUpFrames ? WarmUpFrames : 0;
 
-    public static int Run(LaunchOptions o)
+    /// <summary>Runs the game; <paramref name="registerMore"/> adds scenes of a tool built on it (the render stress case).</summary>
+    public static int Run(LaunchOptions o, Action? registerMore = null)
     {
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
@@ -27,6 +27,7 @@ public static class GameRunner
         Services.Web = new HttpWebClient();
         ProjectServerAddresses.SetOverride(o.ProjectServer);
         RegisterScenes(o);
+        registerMore?.Invoke();
         if (!SceneManager.IsRegistered(o.Scene))
         {
             Console.Error.WriteLine($"No scene named '{o.Scene}'.");
@@ -42,7 +43,6 @@ public static class GameRunner
 
     static void RegisterScenes(LaunchOptions o)
     {
-        DemoScene.Register(o.Stress);
         GamePlayScene.Register();
         GamePlayLooks.Register();
         SplashScene.Register();
@@ -50,6 +50,7 @@ public static class GameRunner
         UiGalleryScene.Register();
         PictureGalleryScene.Register();
         if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
+        if (o.Open is not null || o.Player is not null) GamePlayScene.Layout = GamePlayScene.Layout with { OpenPanel = o.Open, Player = o.Player };
     }
 
     static void LoadFirstScene(LaunchOptions o)

@@ -24,14 +24,22 @@ public class LandMeter : Behaviour
         if (!player.IsAlive()) return;
         var n = player!.areaVertices.Count;
         var ready = n > goal || (player.GuessButton.IsAlive() && player.GuessButton!.ActiveSelf);
-        var value = ready ? goal + 1 : n;
-        if (value == shown) return;
-        shown = value;
+        // Progress toward the guess, never backward: the button, once earned, stays.
+        best = Math.Max(best, ready ? goal + 1 : n);
+        if (best == shown) return;
+        shown = best;
+        var done = best > goal;
         if (fill is not null)
         {
-            fill.fillAmount = ready ? 1f : MathX.Clamp01((float)n / (goal + 1));
-            fill.color = ready ? Ready : Growing;
+            fill.fillAmount = done ? 1f : MathX.Clamp01((float)best / (goal + 1));
+            fill.color = done ? Ready : Growing;
         }
-        if (label is not null) label.text = ready ? "Ready to guess!" : $"Land {n} / {goal + 1}";
+        if (label is not null) label.text = done ? "Ready to guess!" : Text(best, goal);
     }
+
+    int best;
+
+    /// <summary>The meter's words: how far the player is toward the guess, in whole percent.</summary>
+    public static string Text(int vertices, int goal) =>
+        $"Guess {Math.Clamp(vertices * 100 / (goal + 1), 0, 99)}%";
 }

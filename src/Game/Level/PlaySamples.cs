@@ -2,23 +2,29 @@ using System.Globalization;
 using TurfGuess.Platform;
 
 /// <summary>
-/// Object count and managed memory at the start of each play of a headless run, so a soak run
-/// shows whether plays leak: the first and last play's figures and the largest in between.
+/// Object count and managed memory (after a full collection) one second into each play of a
+/// headless run, once the level's start-up clean-up is done, so a soak run shows whether plays
+/// leak: the first and last play's figures and the largest in between.
 /// </summary>
 public sealed class PlaySamples
 {
-    int lastPlays = -1;
+    const int DelayFrames = 60;
+
+    int lastPlays, wait = -1;
     int firstObjects = -1, lastObjects, maxObjects;
     double firstMb = -1, lastMb, maxMb;
 
-    /// <summary>Call once per frame; samples on the frame a new play was set up.</summary>
+    /// <summary>Call once per frame.</summary>
     public void Sample()
     {
-        if (PlayStats.Plays == lastPlays) return;
-        lastPlays = PlayStats.Plays;
-        if (lastPlays == 0) return;
+        if (PlayStats.Plays != lastPlays)
+        {
+            lastPlays = PlayStats.Plays;
+            wait = DelayFrames;
+        }
+        if (wait < 0 || wait-- > 0) return;
         lastObjects = Engine.ObjectCount;
-        lastMb = GC.GetTotalMemory(false) / 1048576.0;
+        lastMb = GC.GetTotalMemory(true) / 1048576.0;
         if (firstObjects < 0)
         {
             firstObjects = lastObjects;

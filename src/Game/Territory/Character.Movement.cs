@@ -6,7 +6,7 @@ public partial class Character
 {
     // PERF: the 2D forms are projected into reused buffers; the per-frame test allocates nothing.
     Vector2[] ownPolygon = Array.Empty<Vector2>();
-    static Vector2[] attackedPolygon = Array.Empty<Vector2>();
+    Vector2[] attackedPolygon = Array.Empty<Vector2>();
     readonly List<Vector3> cutPoints = new();
 
     // PERF: the trail's points as a set, so the "already on the trail" test is constant time.
@@ -100,9 +100,13 @@ public partial class Character
         return trailPoints.Contains(p);
     }
 
+    /// <summary>Captures this character has made since it was built.</summary>
+    public int CaptureCount { get; private set; }
+
     internal void Capture()
     {
         LevelStats.Captures++;
+        CaptureCount++;
         if (this is PlayerMovement) LevelStats.PlayerCaptures++;
         _GameManager.DeformCharacterArea(this, newAreaVertices);
         if (this is PlayerMovement && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlayCaptureSFX(newAreaVertices.Count);

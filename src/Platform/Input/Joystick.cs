@@ -78,7 +78,8 @@ public sealed class Joystick : Behaviour
     internal void Refresh()
     {
         var p = Input.mousePosition;
-        if (Input.GetMouseButtonDown(0))
+        // A press on the screen UI (a button, a dialogue, a modal's cover) belongs to the UI, not the stick.
+        if (Input.GetMouseButtonDown(0) && UI.EventSystem.RaycastTop(p) is null)
         {
             IsActive = true;
             Origin = p;

@@ -106,6 +106,22 @@ public sealed class LoadingScreenTests : KitTest
         Assert.Equal("GamePlay", SceneManager.ActiveSceneName);
     }
 
+    [Theory]
+    // next scene, music after the hand-over
+    [InlineData(Scenes.GamePlay, "gameplay")]
+    [InlineData(Scenes.PlayerSelection, "menus")]
+    public void Only_a_load_of_the_level_cross_fades_to_the_level_music(Scenes next, string music)
+    {
+        GameManager.Instance.NextSceneToLoad = next;
+        Host.LoadScene(LoadingScene.Name);
+        var sfx = Quor_SFXController.Instance!;
+        sfx.PlayMusicLoop(SoundType.MenusMusic);
+        Host.StepSeconds(8f);
+        Assert.Equal(next.ToString(), SceneManager.ActiveSceneName);
+        Assert.Same(music == "gameplay" ? sfx.GamePlayMusic : sfx.MenusMusic, sfx.BGAudioSource!.clip);
+        Assert.True(sfx.BGAudioSource.isPlaying);
+    }
+
     [Fact]
     public void The_next_scene_is_the_game_managers_choice()
     {

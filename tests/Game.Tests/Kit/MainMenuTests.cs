@@ -1,6 +1,7 @@
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 using VeltraneInteractive.QuorKit.GamePlay;
+using VeltraneInteractive.QuorKit.Generic;
 using VeltraneInteractive.Shared;
 
 namespace TurfGuess.Game.Tests.Kit;
@@ -106,6 +107,27 @@ public sealed class MainMenuTests : KitTest
         Assert.Contains("\"SFXVolume\": 1", File.ReadAllText(path));
         menu.Menu.OpenSettingsScreen();
         Assert.Equal(0.25f, menu.Settings.MusicSlider.value);
+    }
+
+    [Fact]
+    public void With_the_audio_controller_the_menu_plays_its_music_and_the_sliders_are_heard_until_discarded()
+    {
+        var sfx = TurfGuess.Content.Sounds.SFXControllerObject.Create();
+        Host.Step();
+        ShowMenu();
+        Assert.Same(sfx.MenusMusic, sfx.BGAudioSource!.clip);
+        float Mixer(string parameter) => AudioMixer.Main.GetFloat(parameter, out var v) ? v : float.NaN;
+
+        menu.Menu.OpenSettingsScreen();
+        menu.Settings.MusicSlider!.value = 0.25f;
+        menu.Settings.SFXSlider!.value = 0.5f;
+        Assert.Equal(0.25f, Mixer("MusicVolume"));
+        Assert.Equal(0.5f, Mixer("SFXVolume"));
+        var stored = File.ReadAllText(Quor_SaveSystem.GetSavePath());
+        menu.Settings.DiscardSettings();
+        Assert.Equal(1f, Mixer("MusicVolume"));
+        Assert.Equal(1f, Mixer("SFXVolume"));
+        Assert.Equal(stored, File.ReadAllText(Quor_SaveSystem.GetSavePath()));
     }
 
     [Fact]

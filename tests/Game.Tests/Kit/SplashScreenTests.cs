@@ -52,6 +52,9 @@ public sealed class SplashScreenTests : KitTest
         UseShippedResources();
         Application.targetFrameRate = 0;
         Host.LoadScene(SplashScene.Name);
+        var sfx = Quor_SFXController.Instance!;
+        bool? cueAtInitialization = null;
+        GameManager.Instance.OnGameInitialized += () => cueAtInitialization ??= sfx.SFXAudioSource!.isPlaying;
         Host.Step();
 
         var logo = GameObject.Find("BrandLogo")!.GetComponent<Image>()!;
@@ -60,6 +63,10 @@ public sealed class SplashScreenTests : KitTest
         Assert.Equal(60, Application.targetFrameRate);
         Assert.NotNull(SaveData.Instance);
         Assert.True(File.Exists(Quor_SaveSystem.GetSavePath()));
+        // The game manager's notification, in which the splash's set-up runs, came before the cue.
+        Assert.False(cueAtInitialization);
+        Assert.Same(sfx.SplashScreen, sfx.SFXAudioSource!.clip);
+        Assert.True(sfx.SFXAudioSource.isPlaying);
     }
 
     [Fact]

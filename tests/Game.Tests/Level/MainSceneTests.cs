@@ -91,4 +91,23 @@ public sealed class MainSceneTests : KitTest
         Assert.False(gc.PauseDialogue.ActiveSelf);
         Assert.True(_GameManager.gm!.isGameStarted);
     }
+
+    [Theory]
+    [InlineData(KeyCode.Return, false)]
+    [InlineData(KeyCode.Escape, true)]
+    public void On_the_loss_dialogue_Enter_retries_and_Escape_leaves_for_the_menu(KeyCode key, bool menu)
+    {
+        Quor_InterfaceController.Instance!.StartGamePlay();
+        StepUntil(() => Panel("GamePlayPanel").ActiveSelf);
+        var gc = GameManager.Instance.Controller!;
+        GameManager.Instance.GameLoose();
+        StepUntil(() => gc.GameLooseDialogue!.ActiveInHierarchy);
+        Assert.False(gc.GameObject.GetComponentsInChildren<Button>(true).Single(b => b.GameObject.Name == "PauseButton").GameObject.ActiveSelf);
+
+        Host.PressKey(key);
+        StepUntil(() => !gc.IsAlive());
+        Host.Step();
+        Assert.Equal(menu, Panel("MainMenuPanel").ActiveSelf);
+        Assert.Equal(!menu, Panel("GamePlayPanel").ActiveSelf);
+    }
 }

@@ -40,6 +40,21 @@ public class JoystickTests
         Assert.False(stick.IsActive);
     }
 
+    [Theory]
+    [InlineData(true, false)]    // a press on a button is the button's
+    [InlineData(false, true)]    // a press beside it steers
+    public void A_press_that_lands_on_the_screen_UI_does_not_start_the_stick(bool onButton, bool steers)
+    {
+        var canvas = TurfGuess.Platform.UI.UIFactory.CreateCanvas();
+        var button = TurfGuess.Platform.UI.UIFactory.CreateButton(canvas.Transform, "Answer", "Fish");
+        button.GetComponent<TurfGuess.Platform.UI.RectTransform>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(200f, 100f), Vector2.Zero);
+        host.Step();
+        var start = onButton ? new Vector2(50, 50) : new Vector2(600, 500);
+        host.DragPointer(start, start + new Vector2(60f, 0f), frames: 4, release: false);
+        Assert.Equal(steers, stick.IsActive);
+        Assert.Equal(steers ? 0.6f : 0f, H, 4);
+    }
+
     sealed class StepReader : Behaviour
     {
         public float Seen = float.NaN;

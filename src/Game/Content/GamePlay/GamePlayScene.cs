@@ -66,6 +66,7 @@ public static class GamePlayScene
         var hud = HudBuilder.Build(characters, layout.Rules);
         yield return 0.85f;
 
+        if (layout.Player is { } chosen) VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.CurrentPlayer = chosen;
         var panels = ScenePanels.Build(hud.Canvas, player);
 
         player.HeartSprites = hud.Hearts;
@@ -82,6 +83,7 @@ public static class GamePlayScene
         // The manager wakes before its child menu, which registers with it.
         level.SetActive(true);
         ScenePanels.AddSwitcher(panels);
+        if (layout.OpenPanel is { } open) new GameObject("OpenPanelAtStart").AddComponent<OpenPanelAtStart>(o => o.panel = open);
     }
 
     /// <summary>
@@ -100,7 +102,8 @@ public static class GamePlayScene
         spawn.Transform.Position = at;
         spawn.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
 
-        var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform);
+        var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform,
+            entry.IsPlayer ? PlayerSkins.All : null);
         if (entry.IsPlayer) c.GameObject.Tag = "Player";
         c.player = entry.IsPlayer;
         CharacterFactory.AddEffects(c);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
+using VeltraneInteractive.QuorKit.Generic;
 
 /// <summary>
 /// The gameplay panel's dialogues: pause, exit confirmation, win, loss, and the reward shown over
@@ -22,17 +23,22 @@ public static class GameplayDialogues
 
         GameObject? exitRoot = null;
         var (pause, pauseCard) = Dialogue(root, "PauseDialogue", "Paused", "Take a breath. The arena waits for you.", SmallCard,
-            new UiAction("Menu", UiRole.Quiet, () => { gc.ButtonPressedSFX(); exitRoot!.SetActive(true); }),
+            new UiAction("Menu", UiRole.Quiet, () => exitRoot!.SetActive(true)),
             new UiAction("Restart", UiRole.Second, gc.ReloadGame),
             new UiAction("Resume", UiRole.Main, gc.ResumeGame));
         var (exit, exitCard) = Dialogue(root, "ExitDialogue", "Leave this play?", "The land you captured in this play is lost.", SmallCard,
-            new UiAction("Stay", UiRole.Quiet, () => { gc.ButtonPressedSFX(); exitRoot!.SetActive(false); }),
+            new UiAction("Stay", UiRole.Quiet, () => exitRoot!.SetActive(false)),
             new UiAction("Leave", UiRole.Main, gc.LoadMainMenu));
         exitRoot = exit;
 
         var (win, winCard) = Dialogue(root, "GameWinDialogue", "Level complete!", "", ResultCard,
             new UiAction("Menu", UiRole.Quiet, gc.LoadMainMenu),
-            new UiAction("Next", UiRole.Main, gc.ReloadGame));
+            new UiAction("Next", UiRole.Main, () =>
+            {
+                // A whole level won: the next one is built behind the loading scene.
+                if (gc.GameWinTitleObject.IsAlive() && gc.GameWinTitleObject!.ActiveSelf) LoadingScene.LoadNext(Scenes.GamePlay);
+                else gc.ReloadGame();
+            }));
         winCard.Title.GameObject.Name = "GameWinTitle";
         var subTitle = UIFactory.CreateText(winCard.Panel.Transform, "SubLevelWinTitle", "Stage cleared!", UiType.DialogTitle, UiPalette.TitleText);
         subTitle.wrap = false;

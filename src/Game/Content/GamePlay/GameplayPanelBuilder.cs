@@ -63,12 +63,21 @@ public static class GameplayPanelBuilder
     /// <summary>The level's play rules as scene values; see the architecture notes for why each is so.</summary>
     static void Configure(Quor_GamePlay c, Character player)
     {
-        c.Players = new[] { new PlayerAttributes { PlayerObject = player.GameObject } };
+        // One player character per roster look; the controller shows the chosen one at each play.
+        var looks = player.GameObject.GetComponentsInChildren<SkinLook>(includeInactive: true);
+        if (looks.Count > 0)
+        {
+            c.Players = looks.Select(l => new PlayerAttributes { PlayerObject = l.GameObject }).ToArray();
+            c.DeactivateOnStart = true;
+            // Until the first play the level shows the chosen look too.
+            looks[GameManager.Instance.CurrentPlayer >= 0 && GameManager.Instance.CurrentPlayer < looks.Count ? GameManager.Instance.CurrentPlayer : 0].GameObject.SetActive(true);
+        }
+        else c.Players = new[] { new PlayerAttributes { PlayerObject = player.GameObject } };
         c.EnableStartCounter = true;
         c.EnableScoring = true;
         c.EnableSceneReload = true;
         c.EnableSublevelSystem = true;
-        c.TotalSubLevels = 3;
+        c.TotalSubLevels = SubLevelsShown;
         c.EnableRewardSystem = true;
         c.GameReward = new RewardData { BaseAmount = 10, MultiplierCondition = RewardMultipliers.Level, RewardType = CurrencyTypes.Coins, EnableRewardMultiplier = true };
         c.RateCounter = 6;
@@ -80,7 +89,10 @@ public static class GameplayPanelBuilder
         c.LevelLooseCounter = 3;
     }
 
-    static readonly Color Bar = Color.FromHex("#141A33").WithAlpha(0.55f);
+    static readonly Color Bar = UiPalette.PanelOverPlay;
+
+    /// <summary>Sub-levels per level, as configured below; the display marks them.</summary>
+    const int SubLevelsShown = 3;
 
     static (GameObject Panel, Text Text) Score(Transform root, Quor_GamePlay gc)
     {
@@ -94,6 +106,7 @@ public static class GameplayPanelBuilder
         text.bold = true;
         text.shadowColor = new Color(0f, 0f, 0f, 0.5f);
         text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(180f, 36f), new Vector2(0.5f, 0f));
+        text.GameObject.AddComponent<PunchOnChange>(p => p.label = text);
         return (panel.GameObject, text);
     }
 
@@ -101,9 +114,9 @@ public static class GameplayPanelBuilder
     {
         var panel = UIFactory.Child(root, "SubLevelPanel").GetComponent<RectTransform>()!;
         panel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(340f, 40f), new Vector2(0.5f, 1f));
-        Text Badge(string name, float x)
+        Text Badge(string name, float x, Color colour)
         {
-            var b = UIFactory.CreatePanel(panel.Transform, name + "Badge", Color.FromHex("#FF6B35"), 18f);
+            var b = UIFactory.CreatePanel(panel.Transform, name + "Badge", colour, 20f);
             b.raycastTarget = false;
             b.rectTransform.Place(new Vector2(x, 0.5f), Vector2.Zero, new Vector2(40f, 40f), new Vector2(x, 0.5f));
             var t = UIFactory.CreateText(b.Transform, name, "1", 22f, Color.white);
@@ -111,8 +124,9 @@ public static class GameplayPanelBuilder
             t.rectTransform.Stretch();
             return t;
         }
-        var current = Badge("SubCurrentLevel", 0f);
-        var next = Badge("SubNextLevel", 1f);
+        // The level being played is bright, the next one quiet.
+        var current = Badge("SubCurrentLevel", 0f, UiPalette.MainAction);
+        var next = Badge("SubNextLevel", 1f, UiPalette.PanelOverPlay);
         var track = UIFactory.CreatePanel(panel.Transform, "Track", Bar, 8f);
         track.raycastTarget = false;
         track.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 16f));
@@ -123,6 +137,13 @@ public static class GameplayPanelBuilder
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         fill.rectTransform.Stretch(2f);
+        // Marks between the stages, so the fill reads as "stage n of 3".
+        for (var i = 1; i < SubLevelsShown; i++)
+        {
+            var mark = UIFactory.CreatePanel(track.Transform, "StageMark" + i, Color.white.WithAlpha(0.55f));
+            mark.raycastTarget = false;
+            mark.rectTransform.Place(new Vector2(i / (float)SubLevelsShown, 0.5f), Vector2.Zero, new Vector2(2f, 16f));
+        }
         return (panel.GameObject, current, next, fill);
     }
 

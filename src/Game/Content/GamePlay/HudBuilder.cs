@@ -36,20 +36,9 @@ public static class HudBuilder
             m.label = meterText;
         });
 
-        var labels = new List<GameObject>();
-        foreach (var c in characters)
-        {
-            var label = UIFactory.CreateText(canvas.Transform, c.characterName + "Label", c.characterName, 22f, Color.white);
-            label.bold = true;
-            label.shadowColor = new Color(0f, 0f, 0f, 0.55f);
-            label.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(160f, 32f), new Vector2(0.5f, 0f));
-            label.GameObject.AddComponent<Lookat>(l =>
-            {
-                l.Player = c.GameObject;
-                l.OffsetPosition = new Vector3(0f, 1.4f, 0f);
-            });
-            labels.Add(label.GameObject);
-        }
+        var labels = NameLabelBuilder.Build(characters);
+        if (player is not null) HintBuilder.Build(canvas.Transform, player);
+        MinimapBuilder.Build(canvas.Transform, characters, player?.clampPosition ?? 25f);
 
         // The quiz wires the guess button; it pulses whenever it shows.
         var guess = UiKit.BigButton(canvas.Transform, "GuessButton", "GUESS!", UiRole.Main, null);

@@ -65,4 +65,8 @@ public sealed record LevelLayout
 
     /// <summary>The question to show instead of the saved one (screenshots); null plays the saved one.</summary>
     public int? Question { get; init; }
+
+    /// <summary>A panel to open at once ("players", "store") and a player to play (screenshots).</summary>
+    public string? OpenPanel { get; init; }
+    public int? Player { get; init; }
 }

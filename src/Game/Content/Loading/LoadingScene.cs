@@ -17,6 +17,20 @@ public static class LoadingScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
+    /// <summary>
+    /// Goes to <paramref name="next"/> through the loading scene, behind the fader: the loading
+    /// scene builds it in the background. A level reached this way opens on its gameplay panel.
+    /// </summary>
+    public static void LoadNext(Scenes next)
+    {
+        var manager = VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance;
+        manager.NextSceneToLoad = next;
+        if (next == Scenes.GamePlay) manager.ReloadGame = true;
+        Time.timeScale = QuorSettings.GetDefaultTimeScale();
+        if (FadeSystem.Instance.IsAlive()) FadeSystem.Instance!.LoadScene(Name);
+        else SceneManager.LoadScene(Name);
+    }
+
     public static void Reset()
     {
         DelayTime = 0.5f;

@@ -142,7 +142,20 @@ public static class MainMenuScreen
             text.wrap = false;
             text.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(130f, 40f), new Vector2(0f, 0.5f));
             var slider = UIFactory.CreateSlider(line.Transform, name + "Slider", 0f, 1f, 1f);
-            slider.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(330f, 32f), new Vector2(1f, 0.5f));
+            slider.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-96f, 0f), new Vector2(270f, 28f), new Vector2(1f, 0.5f));
+            // On the light card: a grey track, a blue fill and an orange handle that stands out.
+            slider.GetComponent<Image>()!.color = Color.FromHex("#E2E8F0");
+            if (slider.fillRect?.GetComponent<Panel>() is { } fill) fill.color = UiPalette.SecondAction;
+            if (slider.handleRect?.GetComponent<Panel>() is { } handle) handle.color = UiPalette.MainAction;
+            var percent = UIFactory.CreateText(line.Transform, "Percent", "", UiType.Body, UiPalette.BodyText, TextAnchor.MiddleRight);
+            percent.bold = true;
+            percent.wrap = false;
+            percent.rectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(76f, 40f), new Vector2(1f, 0.5f));
+            slider.GameObject.AddComponent<SliderPercent>(p =>
+            {
+                p.slider = slider;
+                p.label = percent;
+            });
             return slider;
         }
         var music = Row("Music", "Music", UiIcon.Music, 0.72f);

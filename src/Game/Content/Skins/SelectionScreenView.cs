@@ -1,0 +1,39 @@
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+using VeltraneInteractive.QuorKit.GamePlay;
+
+/// <summary>
+/// What the selection screen shows beside the kit's own refresh: the "selected" tag for the
+/// chosen player, the position dots, and the keys (arrows browse, Enter chooses or buys,
+/// Escape goes back), which press the same buttons a click would.
+/// </summary>
+public sealed class SelectionScreenView : Behaviour
+{
+    public Quor_PlayerSelection? selection;
+    public GameObject? selectedTag;
+    public Image[] dots = Array.Empty<Image>();
+    public Button? back, choose, buy;
+
+    protected override void Update()
+    {
+        if (!selection.IsAlive()) return;
+        var shown = selection!.CurrentPlayerShown;
+        if (selectedTag.IsAlive())
+            selectedTag!.SetActive(shown == GameManager.Instance.CurrentPlayer && (!QuorSettings.GetLockPlayers() || selection.IsPlayerUnlocked()));
+        for (var i = 0; i < dots.Length; i++)
+            dots[i].color = i == shown ? UiPalette.MainAction : UiPalette.TitleText.WithAlpha(0.3f);
+
+        if (Dialogs.IsOpen) return;
+        if (Input.GetKeyDown(KeyCode.LeftArrow)) Press(selection.PreviousPlayer);
+        else if (Input.GetKeyDown(KeyCode.RightArrow)) Press(selection.NextPlayer);
+        else if (Input.GetKeyDown(KeyCode.Return)) { if (!Press(choose)) Press(buy); }
+        else if (Input.GetKeyDown(KeyCode.Escape)) Press(back);
+    }
+
+    static bool Press(Button? b)
+    {
+        if (!b.IsAlive() || !b!.IsInteractable()) return false;
+        b.Press();
+        return true;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+
+/// <summary>
+/// A small round map of the whole arena, redrawn into a texture a few times a second: every land
+/// in its owner's colour (in the field's drawing order, the player's last), trails, spiders
+/// (dark) and characters (white-ringed dots).
+/// </summary>
+public class Minimap : Behaviour
+{
+    public const int Size = 128;
+
+    public RawImage? image;
+    public float arenaRadius = 25f;
+
+    /// <summary>Frames between redraws.</summary>
+    public int every = 6;
+
+    readonly List<Character> characters = new();
+    List<SpiderController>? spiders;
+    Texture2D? texture;
+    int frame;
+    float[] crossings = new float[64];
+
+    static readonly Color Ground = Color.FromHex("#A7D676");
+    static readonly Color Rim = Color.FromHex("#F7F4E9");
+    static readonly Color Spider = Color.FromHex("#1B1B2F");
+
+    public Texture2D? Texture => texture;
+
+    /// <summary>Lands are drawn in this order, so the last (the player) ends on top as in the field.</summary>
+    public void Add(Character c) => characters.Add(c);
+
+    protected override void Start()
+    {
+        texture = new Texture2D(Size, Size, "Minimap");
+        if (image is not null) image.texture = texture;
+        Redraw();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (++frame % Math.Max(1, every) == 0) Redraw();
+    }
+
+    protected override void OnDestroy() => texture?.Destroy();
+
+    /// <summary>Texture pixel of a world point (x, z).</summary>
+    Vector2 ToPixel(Vector3 p) => new((p.X / arenaRadius * 0.5f + 0.5f) * Size, (p.Z / arenaRadius * 0.5f + 0.5f) * Size);
+
+    internal void Redraw()
+    {
+        if (texture is null) return;
+        var half = Size * 0.5f;
+        for (var y = 0; y < Size; y++)
+            for (var x = 0; x < Size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half));
+                texture.SetPixel(x, y, d <= half - 3f ? Ground : d <= half ? Rim : new Color(0f, 0f, 0f, 0f));
+            }
+        foreach (var c in characters)
+            if (c.IsAlive()) FillPolygon(c.areaVertices, c.color);
+        foreach (var c in characters)
+        {
+            if (!c.IsAlive() || !c.GameObject.ActiveInHierarchy) continue;
+            foreach (var q in c.newAreaVertices) Dot(ToPixel(q), 0.8f, c.color);
+        }
+        spiders ??= FindObjectsOfType<SpiderController>();
+        foreach (var s in spiders)
+            if (s.IsAlive()) Dot(ToPixel(s.Transform.Position), 2.6f, Spider);
+        foreach (var c in characters)
+        {
+            if (!c.IsAlive() || !c.GameObject.ActiveInHierarchy || c.isHit) continue;
+            var p = ToPixel(c.Transform.Position);
+            Dot(p, c is PlayerMovement ? 4.6f : 3.6f, Color.white);
+            Dot(p, c is PlayerMovement ? 3.2f : 2.4f, c.color);
+        }
+        texture.Apply();
+    }
+
+    void Dot(Vector2 at, float r, Color c)
+    {
+        for (var y = (int)(at.Y - r); y <= (int)(at.Y + r); y++)
+            for (var x = (int)(at.X - r); x <= (int)(at.X + r); x++)
+                if (Vector2.DistanceSquared(new Vector2(x + 0.5f, y + 0.5f), at) <= r * r) Inside(x, y, c);
+    }
+
+    void Inside(int x, int y, Color c)
+    {
+        var half = Size * 0.5f;
+        if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) <= half - 3f) texture!.SetPixel(x, y, c);
+    }
+
+    /// <summary>Even-odd scanline fill of the polygon's (x, z) outline, at pixel centres.</summary>
+    void FillPolygon(List<Vector3> poly, Color c)
+    {
+        var n = poly.Count;
+        if (n < 3) return;
+        for (var y = 0; y < Size; y++)
+        {
+            var wz = ((y + 0.5f) / Size - 0.5f) * 2f * arenaRadius;
+            var k = 0;
+            for (int i = 0, j = n - 1; i < n; j = i++)
+            {
+                var a = poly[i];
+                var b = poly[j];
+                if ((a.Z > wz) == (b.Z > wz)) continue;
+                var x = a.X + (wz - a.Z) * (b.X - a.X) / (b.Z - a.Z);
+                if (k == crossings.Length) Array.Resize(ref crossings, k * 2);
+                crossings[k++] = (x / arenaRadius * 0.5f + 0.5f) * Size;
+            }
+            if (k < 2) continue;
+            Array.Sort(crossings, 0, k);
+            for (var m = 0; m + 1 < k; m += 2)
+                for (var x = (int)MathF.Ceiling(crossings[m] - 0.5f); x + 0.5f < crossings[m + 1]; x++)
+                    Inside(x, y, c);
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.GamePlay;
+
+namespace TurfGuess.Game.Tests.Kit.Economy;
+
+/// <summary>The level's player plays the look chosen on the selection panel.</summary>
+[Collection("Engine")]
+public sealed class SkinsInPlayTests : KitTest
+{
+    PlayerMovement Load()
+    {
+        GamePlayScene.Layout = new LevelLayout { SpiderRoutes = [] };
+        GamePlayScene.Register();
+        Host.LoadScene(GamePlayScene.Name);
+        Host.StepFrames(3);
+        return EngineObject.FindObjectOfType<PlayerMovement>()!;
+    }
+
+    static string[] ShownLooks(PlayerMovement p) =>
+        p.GameObject.GetComponentsInChildren<SkinLook>().Select(l => l.skin!.Name).ToArray();
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(99, 0)]
+    public void The_next_play_shows_the_chosen_look_and_colours_trail_and_territory(int chosen, int played)
+    {
+        var player = Load();
+        var selection = EngineObject.FindObjectOfType<Quor_PlayerSelection>(true)!;
+        Assert.Equal(PlayerSkins.All.Select(s => s.Name), selection.Players.Select(p => p.PlayerName));
+        Assert.Equal(new[] { PlayerSkins.All[0].Name }, ShownLooks(player));
+
+        GameManager.Instance.CurrentPlayer = chosen;
+        QuorSettings.Instance.FadeTransition = false;
+        Quor_InterfaceController.Instance!.StartGamePlay();
+        Host.StepFrames(2);
+
+        var skin = PlayerSkins.All[played];
+        Assert.Equal(new[] { skin.Name }, ShownLooks(player));
+        Assert.Equal(skin.Body.WithAlpha(player.color.a), player.color);
+        Assert.Equal(skin.Body.WithAlpha(0.65f), player.Transform.Find("Trail")!.GetComponent<TrailRenderer>()!.material.color);
+        Assert.Equal(player.color, player.areaMeshRend!.material.color);
+        Assert.Equal(chosen != played, Logs.Any(l => l.Message.Contains($"player {chosen} is not among the {PlayerSkins.All.Count} players")));
+    }
+}
