@@ -24,7 +24,6 @@ public static class GameRunner
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
         if (o.RenderAudio is not null) return AudioRender.Run(o);
-        Content.Sounds.GameSounds.PrepareInBackground();
         Services.Web = new HttpWebClient();
         ProjectServerAddresses.SetOverride(o.ProjectServer);
         RegisterScenes(o);
