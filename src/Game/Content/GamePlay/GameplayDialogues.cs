@@ -1,6 +1,7 @@
 using System.Numerics;
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
+using VeltraneInteractive.QuorKit.Generic;
 
 /// <summary>
 /// The gameplay panel's dialogues: pause, exit confirmation, win, loss, and the reward shown over
@@ -32,7 +33,12 @@ public static class GameplayDialogues
 
         var (win, winCard) = Dialogue(root, "GameWinDialogue", "Level complete!", "", ResultCard,
             new UiAction("Menu", UiRole.Quiet, gc.LoadMainMenu),
-            new UiAction("Next", UiRole.Main, gc.ReloadGame));
+            new UiAction("Next", UiRole.Main, () =>
+            {
+                // A whole level won: the next one is built behind the loading scene.
+                if (gc.GameWinTitleObject.IsAlive() && gc.GameWinTitleObject!.ActiveSelf) LoadingScene.LoadNext(Scenes.GamePlay);
+                else gc.ReloadGame();
+            }));
         winCard.Title.GameObject.Name = "GameWinTitle";
         var subTitle = UIFactory.CreateText(winCard.Panel.Transform, "SubLevelWinTitle", "Stage cleared!", UiType.DialogTitle, UiPalette.TitleText);
         subTitle.wrap = false;
