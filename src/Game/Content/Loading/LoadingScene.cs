@@ -15,7 +15,18 @@ public static class LoadingScene
     public static float DelayTime { get; set; } = 0.5f;
     public static Quor_LoadingScreen.LoadingTypes LoadingType { get; set; } = Quor_LoadingScreen.LoadingTypes.Bar;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>For checks: the level, which after two seconds goes on to the next one as a whole level's Next does.</summary>
+    public const string LevelThenNextName = "GamePlayNext";
+
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        SceneManager.Register(LevelThenNextName, () =>
+        {
+            GamePlayScene.Build(GamePlayScene.Layout);
+            new GameObject("NextLevelCheck").AddComponent<InvokeNext>();
+        });
+    }
 
     /// <summary>
     /// Goes to <paramref name="next"/> through the loading scene, behind the fader: the loading
