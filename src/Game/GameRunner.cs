@@ -24,7 +24,6 @@ public static class GameRunner
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
         if (o.RenderAudio is not null) return AudioRender.Run(o);
-        Content.Sounds.GameSounds.PrepareInBackground();
         Services.Web = new HttpWebClient();
         ProjectServerAddresses.SetOverride(o.ProjectServer);
         RegisterScenes(o);
@@ -111,16 +110,18 @@ public static class GameRunner
         var timer = new Stopwatch();
         var last = clock.Elapsed;
         var frame = 0;
+        var slowest = 0.0;
         while (!backend.CloseRequested && !Application.QuitRequested && (o.Frames == 0 || frame < o.Frames))
         {
             frame++;
             if (frame == o.Frames && o.Screenshot is not null) backend.CapturePath = o.Screenshot;
             if (frame - 1 == FirstTimedFrame(o.Frames)) timer.Start();
             var now = clock.Elapsed;
+            if (timer.IsRunning) slowest = Math.Max(slowest, (now - last).TotalMilliseconds);
             Engine.Frame((float)(now - last).TotalSeconds);
             last = now;
         }
-        if (o.Frames > 0) Console.WriteLine(Report("Window", frame, frame - FirstTimedFrame(o.Frames), timer.Elapsed, $", {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame"));
+        if (o.Frames > 0) Console.WriteLine(Report("Window", frame, frame - FirstTimedFrame(o.Frames), timer.Elapsed, string.Create(CultureInfo.InvariantCulture, $", slowest frame {slowest:0.0} ms, {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame")));
         if (o.Screenshot is { } shot && backend.CaptureWritten != true)
         {
             Console.Error.WriteLine(backend.CaptureWritten == false
