@@ -11,6 +11,8 @@ public static class ItemModels
     public static GameObject Crown(Transform body)
     {
         var crown = Holder("Crown", body);
+        // Larger than life: from the play camera the ball is about 30 pixels across.
+        crown.Transform.LocalScale = new Vector3(1.5f);
         Part(crown, PrimitiveType.Cylinder, GoldLit, Vector3.Zero, new Vector3(0.5f, 0.07f, 0.5f));
         for (var i = 0; i < 5; i++)
         {
@@ -28,7 +30,7 @@ public static class ItemModels
         for (var i = 0; i < 14; i++)
         {
             var a = i * (360f / 14f) * MathX.Deg2Rad;
-            Part(halo, PrimitiveType.Sphere, GoldGlow, new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 0.32f, new Vector3(0.09f));
+            Part(halo, PrimitiveType.Sphere, GoldGlow, new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 0.42f, new Vector3(0.13f));
         }
         return halo;
     }
@@ -56,10 +58,10 @@ public static class ItemModels
         go.AddComponent<ParticleSystem>(ps =>
         {
             ps.loop = true;
-            ps.rateOverTime = 36f;
+            ps.rateOverTime = 50f;
             ps.startLifetime = 0.8f;
             ps.startSpeed = 0.9f;
-            ps.startSize = 0.2f;
+            ps.startSize = 0.3f;
             ps.startColor = Color.FromHex("#FFE27A");
             ps.startColorAlt = Color.FromHex("#FFFFFF");
             ps.endColor = new Color(1f, 0.85f, 0.3f, 0f);

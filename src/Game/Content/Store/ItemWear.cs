@@ -47,9 +47,9 @@ public sealed class ItemWear : Behaviour
         seenVersion = StoreInventory.Version;
         seenLook = look;
         var top = look?.skin?.HeadTop ?? 0.5f;
-        Show(crown, StoreInventory.IsOn(StoreItems.Crown), new Vector3(0f, top - 0.04f, 0f));
+        Show(crown, StoreInventory.IsOn(StoreItems.Crown), new Vector3(0f, top - 0.02f, 0f));
         // Over the crown when both are worn.
-        Show(halo, StoreInventory.IsOn(StoreItems.Halo), new Vector3(0f, top + (StoreInventory.IsOn(StoreItems.Crown) ? 0.42f : 0.2f), 0f));
+        Show(halo, StoreInventory.IsOn(StoreItems.Halo), new Vector3(0f, top + (StoreInventory.IsOn(StoreItems.Crown) ? 0.55f : 0.2f), 0f));
         Show(orbit, StoreInventory.IsOn(StoreItems.StarOrbit), null);
     }
 
