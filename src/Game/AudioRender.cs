@@ -61,11 +61,15 @@ public static class AudioRender
         // A fresh record: default volumes, and the player's progress file stays untouched.
         SaveData.Instance = new SaveData();
         var c = Content.Sounds.SFXControllerObject.Create();
-        if (!Content.Sounds.GameSounds.Shared.WaitUntilReady(TimeSpan.FromMinutes(2)))
-            Log.Warning("Some sounds were still rendering after two minutes; they are silent in this file.");
+        // Only the clips this cue plays are rendered (and waited for).
+        var starter = c.GetComponent<Content.Sounds.SoundBankStart>();
+        if (starter is not null) starter.Enabled = false;
+        var (plan, natural, needs) = Plan(c, cue);
+        foreach (var clip in needs)
+            if (clip is not null && !clip.WaitUntilReady(TimeSpan.FromMinutes(2)))
+                Log.Warning($"Sound '{clip.name}' was still rendering after two minutes; it is silent in this file.");
         if (Environment.GetEnvironmentVariable("TURFGUESS_SOUND_TIMES") is not null)
             foreach (var (name, ms) in Content.Sounds.GameSounds.RenderTimes) Console.WriteLine($"{name}: {ms:0} ms");
-        var (plan, natural) = Plan(c, cue);
         var total = seconds ?? natural;
         var perFrame = Synth.SampleRate / FrameRate;
         var frames = (int)MathF.Ceiling(total * FrameRate);
@@ -84,7 +88,7 @@ public static class AudioRender
         return exact < output.Length ? output[..exact] : output;
     }
 
-    static (List<(float At, Action Action)> Plan, float Seconds) Plan(Quor_SFXController c, string cue)
+    static (List<(float At, Action Action)> Plan, float Seconds, AudioClip?[] Needs) Plan(Quor_SFXController c, string cue)
     {
         var plan = new List<(float, Action)>();
         float Len(AudioClip? clip) => (clip?.length ?? 0f) + 0.1f;
@@ -92,23 +96,23 @@ public static class AudioRender
         {
             case nameof(SoundType.MenusMusic):
                 plan.Add((0f, () => c.PlayMusicLoop(SoundType.MenusMusic)));
-                return (plan, DefaultMusicSeconds);
+                return (plan, DefaultMusicSeconds, [c.MenusMusic]);
             case nameof(SoundType.GamePlayMusic):
                 plan.Add((0f, () =>
                 {
                     c.BGAudioSource!.volume = c.GamePlayVolume;
                     c.PlayMusicLoop(SoundType.GamePlayMusic);
                 }));
-                return (plan, DefaultMusicSeconds);
+                return (plan, DefaultMusicSeconds, [c.GamePlayMusic]);
             case "CrossFade":
                 plan.Add((0f, () => c.PlayMusicLoop(SoundType.MenusMusic)));
                 plan.Add((4f, () => c.CrossFadeMusicLoop(SoundType.GamePlayMusic)));
                 plan.Add((10f, () => c.PlaySingleSFX(SoundType.ButtonPressed)));
                 plan.Add((10.2f, () => c.CrossFadeMusicLoop(SoundType.MenusMusic)));
-                return (plan, 16f);
+                return (plan, 16f, [c.MenusMusic, c.GamePlayMusic, c.ButtonPress]);
             case "Capture":
                 plan.Add((0f, () => c.PlayCaptureSFX(30)));
-                return (plan, Len(c.Capture));
+                return (plan, Len(c.Capture), [c.Capture]);
             case "CaptureRise":
                 int[] sizes = { 10, 20, 30, 45, 70, 120 };
                 for (var i = 0; i < sizes.Length; i++)
@@ -116,16 +120,16 @@ public static class AudioRender
                     var n = sizes[i];
                     plan.Add((i * 0.6f, () => c.PlayCaptureSFX(n)));
                 }
-                return (plan, sizes.Length * 0.6f + Len(c.Capture));
+                return (plan, sizes.Length * 0.6f + Len(c.Capture), [c.Capture]);
             case "PlayerEliminated":
                 plan.Add((0f, () => c.PlayEliminationSFX(true)));
-                return (plan, Len(c.PlayerEliminated));
+                return (plan, Len(c.PlayerEliminated), [c.PlayerEliminated]);
             case "RivalEliminated":
                 plan.Add((0f, () => c.PlayEliminationSFX(false)));
-                return (plan, Len(c.RivalEliminated));
+                return (plan, Len(c.RivalEliminated), [c.RivalEliminated]);
             case "SpiderHunt":
                 plan.Add((0f, c.PlaySpiderHuntSFX));
-                return (plan, Len(c.SpiderHunt));
+                return (plan, Len(c.SpiderHunt), [c.SpiderHunt]);
             default:
                 var type = Enum.Parse<SoundType>(cue);
                 plan.Add((0f, () => c.PlaySingleSFX(type)));
@@ -138,7 +142,7 @@ public static class AudioRender
                     SoundType.CountDown => c.CountDown,
                     _ => c.VirtualItemPurchase,
                 };
-                return (plan, Len(clip));
+                return (plan, Len(clip), [clip]);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using TurfGuess.Content.Demo;
 using TurfGuess.Platform;
 using TurfGuess.Platform.Desktop;
 using VeltraneInteractive.QuorKit.GamePlay;
@@ -19,15 +18,16 @@ public static class GameRunner
     /// <summary>Index of the first timed frame: after the warm-up, or the first when the run is too short to leave any out.</summary>
     static int FirstTimedFrame(int frames) => frames > WarmUpFrames ? WarmUpFrames : 0;
 
-    public static int Run(LaunchOptions o)
+    /// <summary>Runs the game; <paramref name="registerMore"/> adds scenes of a tool built on it (the render stress case).</summary>
+    public static int Run(LaunchOptions o, Action? registerMore = null)
     {
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
         if (o.RenderAudio is not null) return AudioRender.Run(o);
-        Content.Sounds.GameSounds.PrepareInBackground();
         Services.Web = new HttpWebClient();
         ProjectServerAddresses.SetOverride(o.ProjectServer);
         RegisterScenes(o);
+        registerMore?.Invoke();
         if (!SceneManager.IsRegistered(o.Scene))
         {
             Console.Error.WriteLine($"No scene named '{o.Scene}'.");
@@ -43,7 +43,6 @@ public static class GameRunner
 
     static void RegisterScenes(LaunchOptions o)
     {
-        DemoScene.Register(o.Stress);
         GamePlayScene.Register();
         GamePlayLooks.Register();
         SplashScene.Register();
@@ -111,16 +110,18 @@ public static class GameRunner
         var timer = new Stopwatch();
         var last = clock.Elapsed;
         var frame = 0;
+        var slowest = 0.0;
         while (!backend.CloseRequested && !Application.QuitRequested && (o.Frames == 0 || frame < o.Frames))
         {
             frame++;
             if (frame == o.Frames && o.Screenshot is not null) backend.CapturePath = o.Screenshot;
             if (frame - 1 == FirstTimedFrame(o.Frames)) timer.Start();
             var now = clock.Elapsed;
+            if (timer.IsRunning) slowest = Math.Max(slowest, (now - last).TotalMilliseconds);
             Engine.Frame((float)(now - last).TotalSeconds);
             last = now;
         }
-        if (o.Frames > 0) Console.WriteLine(Report("Window", frame, frame - FirstTimedFrame(o.Frames), timer.Elapsed, $", {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame"));
+        if (o.Frames > 0) Console.WriteLine(Report("Window", frame, frame - FirstTimedFrame(o.Frames), timer.Elapsed, string.Create(CultureInfo.InvariantCulture, $", slowest frame {slowest:0.0} ms, {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame")));
         if (o.Screenshot is { } shot && backend.CaptureWritten != true)
         {
             Console.Error.WriteLine(backend.CaptureWritten == false

@@ -11,9 +11,6 @@ public sealed record LaunchOptions
     /// <summary>The scene the game opens with; the one place that decides it.</summary>
     public const string DefaultScene = "SplashScreen";
 
-    /// <summary>What --stress opens when no scene is named.</summary>
-    public const string StressScene = "Demo";
-
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
     public int Width { get; init; } = 1280;
@@ -25,7 +22,6 @@ public sealed record LaunchOptions
     public string? ProjectServer { get; init; }
     public bool Headless { get; init; }
     public int? Seed { get; init; }
-    public bool Stress { get; init; }
 
     /// <summary>A bot plays the capture level through the pointer (and restarts it after a loss).</summary>
     public bool Autoplay { get; init; }
@@ -58,12 +54,11 @@ public sealed record LaunchOptions
           --data-dir DIR      persistent data folder (or set TURFGUESS_DATA_DIR)
           --headless          no window, no audio: fixed 60 Hz steps, for soak runs and benchmarks
           --seed N            seed the game's random numbers
-          --scene NAME        open another registered scene (SplashScreen, GamePlay, Pictures, Demo)
+          --scene NAME        open another registered scene (SplashScreen, GamePlay, Pictures)
           --question N        open the level on picture N (counted from 0) without changing the progress
           --open PANEL        open the level's player selection or store at once (players, store)
           --player N          play player N of the roster (counted from 0), as if chosen
           --autoplay          a bot plays the level; with --headless prints the level's figures
-          --stress            the demonstration at the level's worst case (implies --uncapped)
           --uncapped          no frame cap
           --no-audio          do not open the sound device
           --render-audio FILE write the mixer's output to a WAV file and exit
@@ -103,7 +98,6 @@ public sealed record LaunchOptions
                 "--open" => o with { Open = Value() is "players" or "store" ? args[i] : throw new ArgumentException("--open takes players or store.") },
                 "--player" => o with { Player = NonNegativeInt(a, Value()) },
                 "--autoplay" => o with { Autoplay = true },
-                "--stress" => o with { Stress = true, Uncapped = true },
                 "--uncapped" => o with { Uncapped = true },
                 "--no-audio" => o with { NoAudio = true },
                 "--render-audio" => o with { RenderAudio = Value() },
@@ -115,9 +109,6 @@ public sealed record LaunchOptions
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
-        var sceneGiven = args.Contains("--scene");
-        // The stress run is the demonstration scaled up, unless another scene is named.
-        if (o.Stress && !sceneGiven) o = o with { Scene = StressScene };
         if ((o.Seconds is not null || o.Cue is not null) && o.RenderAudio is null) throw new ArgumentException("--seconds and --cue go with --render-audio FILE.wav.");
         if (o.Screenshot is not null && o.Headless) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         // The picture is of the last frame, so the run must have one.

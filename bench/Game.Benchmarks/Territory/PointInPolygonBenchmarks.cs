@@ -91,15 +91,12 @@ public class PointInPolygonBenchmarks
         return inside;
     }
 
-    /// <summary>A fresh index for every query: the territory changes at every capture.</summary>
-    [Benchmark(OperationsPerInvoke = Queries)]
-    public int NtsIndexedLocatorWithBuild()
-    {
-        int inside = 0;
-        foreach (Coordinate q in queryCoordinates)
-            if (new IndexedPointInAreaLocator(ntsPolygon).Locate(q) == Location.Interior) inside++;
-        return inside;
-    }
+    /// <summary>
+    /// Building the index once (its first query builds it): the cost a territory would pay after
+    /// every capture, which changes it. Per call, not per query.
+    /// </summary>
+    [Benchmark]
+    public bool NtsIndexBuild() => new IndexedPointInAreaLocator(ntsPolygon).Locate(queryCoordinates[0]) == Location.Interior;
 
     [Benchmark(OperationsPerInvoke = Queries)]
     public int ClipperPointInPolygon()

@@ -11,7 +11,7 @@ public class TriangulateBenchmarks
     [Params("blob", "union")]
     public string Family { get; set; } = "blob";
 
-    [Params(200, 1000, 2000)]
+    [Params(200, 1000, 2000, 4000)]
     public int Vertices { get; set; }
 
     Vector2[] points = [];

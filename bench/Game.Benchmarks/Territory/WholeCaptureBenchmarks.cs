@@ -32,6 +32,14 @@ public class WholeCaptureBenchmarks
         firstArea = attackerArea.Select(p => p + new Vector3(3f, 0, 0)).ToArray();
         secondArea = attackerArea.Select(p => p + new Vector3(0, 0, 3f)).ToArray();
         trail = TerritoryShapes.Trail(a, 100, 160, 100, 0f);
+        foreach (var (area, name) in new[] { (firstArea, "first"), (secondArea, "second") })
+        {
+            var polygon = area.Select(p => new Vector2(p.X, p.Z)).ToArray();
+            var inside = trail.Count(q => TerritoryGeometry.IsPointInPolygon(new Vector2(q.X, q.Z), polygon));
+            // The cut must be a real one: some of the trail inside the neighbour, not all of it.
+            if (inside == 0 || inside == trail.Count)
+                throw new InvalidOperationException($"the trail has {inside} of {trail.Count} points inside the {name} neighbour");
+        }
 
         attacker = Make("A", layout);
         first = Make("B", layout);

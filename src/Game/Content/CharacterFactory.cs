@@ -29,7 +29,7 @@ public static class CharacterFactory
         root.AddComponent<MeshFilter>().sharedMesh = RingMesh.Value;
         root.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Unlit, color, name + " ring");
 
-        var ball = skins is { Count: > 0 } ? BuildLooks(skins) : BuildBall(name, color);
+        var ball = skins is { Count: > 0 } ? BuildLooks(skins) : EyedBall.Build(name, color);
         ball.Transform.SetParent(root.Transform, worldPositionStays: false);
         ball.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
 
@@ -73,42 +73,21 @@ public static class CharacterFactory
         boost.Transform.SetParent(c.Transform, false);
         boost.Transform.LocalPosition = new Vector3(0f, 0.4f, -0.4f);
         boost.SetActive(false);
-        boost.AddComponent<ParticleSystem>(ps =>
-        {
-            ps.loop = true;
-            ps.rateOverTime = 40f;
-            ps.startLifetime = 0.45f;
-            ps.startSpeed = 1.5f;
-            ps.startSize = 0.22f;
-            ps.startColor = Color.FromHex("#FFE066");
-            ps.startColorAlt = Color.FromHex("#FFFFFF");
-            ps.endColor = new Color(1f, 0.6f, 0.2f, 0f);
-            ps.gravity = new Vector3(0f, 1.5f, 0f);
-        });
+        ParticlePresets.Add(boost, ParticlePresets.BoostSparks);
         c.BoostParticles = boost;
 
         var mow = new GameObject("Mowing");
         mow.Transform.SetParent(c.Transform, false);
         mow.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.45f);
         mow.SetActive(false);
-        mow.AddComponent<ParticleSystem>(ps =>
-        {
-            ps.loop = true;
-            ps.rateOverTime = 25f;
-            ps.startLifetime = 0.4f;
-            ps.startSpeed = 2.2f;
-            ps.startSize = 0.12f;
-            ps.startColor = Color.FromHex("#7BC950");
-            ps.endColor = new Color(0.4f, 0.7f, 0.2f, 0f);
-            ps.shape = ParticleShape.Hemisphere;
-        });
+        ParticlePresets.Add(mow, ParticlePresets.Mowing);
         c.grassAnimation = mow;
     }
 
     /// <summary>A ball dressed in a look: its colour, pattern and headgear.</summary>
     public static GameObject BuildBody(PlayerSkin skin)
     {
-        var ball = BuildBall(skin.Name, skin.Body);
+        var ball = EyedBall.Build(skin.Name, skin.Body);
         SkinDressing.Dress(ball, skin);
         return ball;
     }
@@ -127,27 +106,6 @@ public static class CharacterFactory
         return holder;
     }
 
-    /// <summary>A glossy ball with two eyes looking forward.</summary>
-    static GameObject BuildBall(string name, Color color)
-    {
-        var ball = Primitives.CreateObject(PrimitiveType.Sphere, new Material(ShaderKind.Lit, Brighten(color), name + " body"), "Body");
-        ball.Transform.LocalScale = new Vector3(1f);
-        var white = new Material(ShaderKind.Lit, Color.white, "eye white");
-        var dark = new Material(ShaderKind.Unlit, Color.FromHex("#1B1B2F"), "pupil");
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var eye = Primitives.CreateObject(PrimitiveType.Sphere, white, "Eye");
-            eye.Transform.SetParent(ball.Transform, false);
-            eye.Transform.LocalPosition = new Vector3(0.17f * side, 0.12f, 0.38f);
-            eye.Transform.LocalScale = new Vector3(0.26f);
-            var pupil = Primitives.CreateObject(PrimitiveType.Sphere, dark, "Pupil");
-            pupil.Transform.SetParent(eye.Transform, false);
-            pupil.Transform.LocalPosition = new Vector3(0f, 0f, 0.32f);
-            pupil.Transform.LocalScale = new Vector3(0.55f);
-        }
-        return ball;
-    }
-
     /// <summary>The root's marker: a disc lifted just above the territories so they never fight for depth.</summary>
     static readonly Lazy<Mesh> RingMesh = new(() =>
     {
@@ -158,6 +116,4 @@ public static class CharacterFactory
         m.RecalculateBounds();
         return m;
     });
-
-    static Color Brighten(Color c) => new(MathF.Min(1f, c.r * 1.3f), MathF.Min(1f, c.g * 1.3f), MathF.Min(1f, c.b * 1.3f), 1f);
 }

@@ -13,6 +13,7 @@ public static class PersistentObjects
         if (!Quor_SFXController.Instance.IsAlive()) TurfGuess.Content.Sounds.SFXControllerObject.Create();
         if (EngineObject.FindObjectOfType<Quor_Initializer>(true) == null)
             new GameObject(nameof(Quor_Initializer)).AddComponent<Quor_Initializer>();
+        if (EngineObject.FindObjectOfType<Quor_StoreManager>(true) == null) StorePanelBuilder.Create();
         if (EngineObject.FindObjectOfType<Quor_NotificationManager>(true) == null)
             new GameObject("NotificationManager").AddComponent<Quor_NotificationManager>(m =>
             {

@@ -37,13 +37,32 @@ public class NameLabelLayout : Behaviour
             shown.Add(i);
         }
         Separate();
+        var area = canvas.CanvasRect;
         foreach (var i in shown)
         {
             var rt = entries[i].Label;
             rt.anchorMin = rt.anchorMax = Vector2.Zero;
             rt.anchoredPosition = at[i];
+            // The HUD is see-through: a label under it would read through its figures, so it waits.
+            var text = rt.GetComponent<Text>();
+            if (text is not null)
+            {
+                var c = text.color;
+                text.color = new Color(c.r, c.g, c.b, UnderHud(at[i], area.width, area.height) ? 0f : 1f);
+            }
         }
     }
+
+    /// <summary>Top band the HUD bar uses, in reference units from the top edge.</summary>
+    public float hudTop = 112f;
+
+    /// <summary>The minimap's corner square (bottom right), in reference units.</summary>
+    public float minimapCorner = 210f;
+
+    /// <summary>Whether a label placed at <paramref name="p"/> (bottom centre) would overlap the HUD.</summary>
+    public bool UnderHud(Vector2 p, float width, float height) =>
+        p.Y + Height > height - hudTop
+        || (p.X + Width * 0.5f > width - minimapCorner && p.Y < minimapCorner);
 
     /// <summary>A few passes: each overlapping pair moves apart vertically (the player's label does not move).</summary>
     void Separate()

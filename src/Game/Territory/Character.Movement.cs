@@ -6,7 +6,7 @@ public partial class Character
 {
     // PERF: the 2D forms are projected into reused buffers; the per-frame test allocates nothing.
     Vector2[] ownPolygon = Array.Empty<Vector2>();
-    static Vector2[] attackedPolygon = Array.Empty<Vector2>();
+    Vector2[] attackedPolygon = Array.Empty<Vector2>();
     readonly List<Vector3> cutPoints = new();
 
     // PERF: the trail's points as a set, so the "already on the trail" test is constant time.

@@ -8,7 +8,7 @@ namespace TurfGuess.Platform;
 public sealed class AudioClip
 {
     volatile bool ready;
-    Task? rendering;
+    volatile Task? rendering;
 
     public AudioClip(string name, float[] samples, int frequency)
     {
@@ -28,19 +28,32 @@ public sealed class AudioClip
     }
 
     /// <summary>
-    /// A clip of <paramref name="sampleCount"/> samples rendered on a worker thread. A render that
-    /// fails or returns another length logs a warning and leaves the clip silent (but ready).
+    /// A clip of <paramref name="sampleCount"/> samples rendered on a worker thread, at once or
+    /// (<paramref name="startNow"/> false) when <see cref="StartRendering"/> or
+    /// <see cref="WaitUntilReady"/> is first called. A render that fails or returns another length
+    /// logs a warning and leaves the clip silent (but ready).
     /// </summary>
-    public static AudioClip InBackground(string name, int sampleCount, int frequency, Func<float[]> render)
+    public static AudioClip InBackground(string name, int sampleCount, int frequency, Func<float[]> render, bool startNow = true)
     {
-        var clip = new AudioClip(name, sampleCount, frequency);
-        clip.rendering = Task.Run(() =>
+        var clip = new AudioClip(name, sampleCount, frequency) { pendingRender = render };
+        if (startNow) clip.StartRendering();
+        return clip;
+    }
+
+    Func<float[]>? pendingRender;
+
+    /// <summary>Starts the background render if it has not started yet (a clip with samples: nothing).</summary>
+    public void StartRendering()
+    {
+        var render = Interlocked.Exchange(ref pendingRender, null);
+        if (render is null) return;
+        rendering = Task.Run(() =>
         {
             try
             {
                 var s = render();
-                if (s.Length == clip.Samples.Length) Array.Copy(s, clip.Samples, s.Length);
-                else Log.Warning($"Sound '{name}' rendered {s.Length} samples instead of {clip.Samples.Length}; it stays silent.");
+                if (s.Length == Samples.Length) Array.Copy(s, Samples, s.Length);
+                else Log.Warning($"Sound '{name}' rendered {s.Length} samples instead of {Samples.Length}; it stays silent.");
             }
             catch (Exception e)
             {
@@ -48,10 +61,9 @@ public sealed class AudioClip
             }
             finally
             {
-                clip.ready = true;
+                ready = true;
             }
         });
-        return clip;
     }
 
     public string name { get; set; }
@@ -64,7 +76,11 @@ public sealed class AudioClip
     public bool IsReady => ready;
 
     /// <summary>Blocks until the samples are there (tools and tests); false on time-out.</summary>
-    public bool WaitUntilReady(TimeSpan timeout) => ready || rendering is null || rendering.Wait(timeout);
+    public bool WaitUntilReady(TimeSpan timeout)
+    {
+        StartRendering();
+        return ready || rendering is null || rendering.Wait(timeout);
+    }
 
     /// <summary>Seconds.</summary>
     public float length => (float)Samples.Length / frequency;

@@ -17,7 +17,6 @@ public static class MainThread
     static readonly ConcurrentQueue<(object World, Task? After, Action Action)> Queue = new();
     static readonly List<(Task? After, Action Action)> Waiting = new();
     static Pump? pump;
-    static object? pumpWorld;
 
     public static void Post(Action action) => Post(null, action);
 
@@ -29,8 +28,8 @@ public static class MainThread
 
     static void EnsurePump()
     {
-        if (pump.IsAlive() && ReferenceEquals(pumpWorld, Engine.World)) return;
-        pumpWorld = Engine.World;
+        // An engine reset ends the pump's world, so a pump of an earlier world reads as gone.
+        if (pump.IsAlive()) return;
         var go = new GameObject("MainThreadPump");
         EngineObject.DontDestroyOnLoad(go);
         pump = go.AddComponent<Pump>();
@@ -57,6 +56,5 @@ public static class MainThread
         Queue.Clear();
         Waiting.Clear();
         pump = null;
-        pumpWorld = null;
     }
 }

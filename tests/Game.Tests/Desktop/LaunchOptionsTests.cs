@@ -18,14 +18,6 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void Stress_opens_the_demonstration_unless_a_scene_is_named()
-    {
-        Assert.Equal(LaunchOptions.StressScene, Parse("--stress").Scene);
-        Assert.Equal("Other", Parse("--scene", "Other", "--stress").Scene);
-        Assert.True(Parse("--stress").Uncapped);
-    }
-
-    [Fact]
     public void The_data_folder_comes_from_the_environment_unless_the_option_overrides_it()
     {
         Assert.Equal("/env", LaunchOptions.Parse(Array.Empty<string>(), n => n == "TURFGUESS_DATA_DIR" ? "/env" : null).DataDir);

@@ -103,7 +103,7 @@ public class WindowSmokeTests
     [Fact]
     public void A_headless_run_steps_the_scene_and_reports_its_frame_time()
     {
-        var (code, stdout, stderr) = GameProcess.Run("dotnet", new[] { GameProcess.GameDll, "--headless", "--scene", "Demo", "--frames", "30", "--seed", "7" });
+        var (code, stdout, stderr) = GameProcess.Run("dotnet", new[] { GameProcess.GameDll, "--headless", "--scene", "Pictures", "--frames", "30", "--seed", "7" });
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         Assert.Contains("Headless: 30 frames", stdout);
     }

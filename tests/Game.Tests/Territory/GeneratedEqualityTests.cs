@@ -8,8 +8,18 @@ public class GeneratedEqualityTests
 {
     public static TheoryData<string, int, int> Shapes => GeneratedShapes.Cases();
 
+    /// <summary>The shapes, and large territories, where the search's grid is rebuilt several times.</summary>
+    public static TheoryData<string, int, int> TriangulationShapes()
+    {
+        var cases = GeneratedShapes.Cases();
+        cases.Add("blob", 4000, 1);
+        cases.Add("union", 4000, 2);
+        cases.Add("snapped", 4000, 1);
+        return cases;
+    }
+
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(TriangulationShapes))]
     public void Triangulate_matches_the_plain_ear_clipping(string shape, int n, int seed)
     {
         Vector2[] polygon = GeneratedShapes.Build(shape, n, seed);

@@ -105,6 +105,7 @@ public static class GamePlayScene
         var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform,
             entry.IsPlayer ? PlayerSkins.All : null);
         if (entry.IsPlayer) c.GameObject.Tag = "Player";
+        if (entry.IsPlayer && c.SphereShape is { } body) ItemWear.Add(c, body);
         c.player = entry.IsPlayer;
         CharacterFactory.AddEffects(c);
         return c;

@@ -15,7 +15,18 @@ public static class LoadingScene
     public static float DelayTime { get; set; } = 0.5f;
     public static Quor_LoadingScreen.LoadingTypes LoadingType { get; set; } = Quor_LoadingScreen.LoadingTypes.Bar;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>For checks: the level, which after two seconds goes on to the next one as a whole level's Next does.</summary>
+    public const string LevelThenNextName = "GamePlayNext";
+
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        SceneManager.Register(LevelThenNextName, () =>
+        {
+            GamePlayScene.Build(GamePlayScene.Layout);
+            new GameObject("NextLevelCheck").AddComponent<InvokeNext>();
+        });
+    }
 
     /// <summary>
     /// Goes to <paramref name="next"/> through the loading scene, behind the fader: the loading
@@ -43,16 +54,16 @@ public static class LoadingScene
         var canvas = UIFactory.CreateCanvas("LoadingCanvas");
         UIFactory.CreateFullScreenPanel(canvas.Transform, "Sky", SplashScene.Sky).raycastTarget = false;
 
-        var title = UIFactory.CreateText(canvas.Transform, "Title", "Turf Guess", 72f, Color.white);
-        title.bold = true;
-        title.shadowColor = new Color(0f, 0f, 0f, 0.35f);
-        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(900f, 100f));
-        var hint = UIFactory.CreateText(canvas.Transform, "Hint", "Loading the next level…", 26f, Color.FromHex("#23324A"));
-        hint.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(900f, 40f));
+        var logo = MenuLogo.Build(canvas.Transform, new Vector2(900f, 230f));
+        logo.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(900f, 230f));
+        var level = VeltraneInteractive.QuorKit.GamePlay.SaveData.Instance?.Level;
+        var hint = UIFactory.CreateText(canvas.Transform, "Hint", level is { } n ? $"Loading level {n}…" : "Loading…", UiType.Body, UiPalette.TitleText);
+        hint.bold = true;
+        hint.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 40f));
 
         var bar = UIFactory.CreatePanel(canvas.Transform, "LoadingBar", Color.FromHex("#141A33").WithAlpha(0.55f), 22f);
         bar.raycastTarget = false;
-        bar.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(640f, 44f));
+        bar.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -100f), new Vector2(640f, 44f));
         var fill = UIFactory.CreateImage(bar.Transform, "Fill", null, Color.FromHex("#FF6B35"));
         fill.raycastTarget = false;
         fill.cornerRadius = 17f;
@@ -65,7 +76,7 @@ public static class LoadingScene
         icon.cornerRadius = 36f;
         icon.type = ImageType.Filled;
         icon.fillMethod = FillMethod.Radial360;
-        icon.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(72f, 72f));
+        icon.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(72f, 72f));
         icon.GameObject.AddComponent<LoadingSpinner>(s => s.ring = icon);
 
         new GameObject("LoadingScreen").AddComponent<Quor_LoadingScreen>(l =>

@@ -36,6 +36,7 @@ public static class MainMenuScreen
         level.bestFit = true;
         level.shadowColor = UiPalette.TextShadow;
         level.rectTransform.Stretch(8f);
+        panel.AddComponent<MenuCameraDrift>();
         panel.AddComponent<MenuFigures>(f =>
         {
             f.coins = coins;

@@ -21,7 +21,6 @@ public static class EffectSounds
     static readonly Instrument Drop = new("Drop", Waveform.Sine, new Envelope(0.002f, 0.35f, 0f, 0.1f), new[] { 1f, 0.2f }, 0.9f, 0.75f);
     static readonly Instrument Pop = new("Pop", Waveform.Sine, new Envelope(0.001f, 0.09f, 0f, 0.03f), new[] { 1f, 0.3f }, 0.8f, 0.5f);
     static readonly Instrument Growl = new("Growl", Waveform.Sine, new Envelope(0.01f, 0.3f, 0.6f, 0.2f), new[] { 1f, 0.7f, 0.5f, 0.35f, 0.25f, 0.15f }, 0.35f, 0f, 0.03f);
-    static readonly Instrument Hiss = new("Hiss", Waveform.Noise, new Envelope(0.35f, 0.1f, 0.3f, 0.15f), new[] { 1f }, 0.08f);
 
     public static readonly Effect Splash = new("Splash", 10f, 0.35f, () => new Score()
         .Line("C5:0.5 E5:0.5 G5:0.5 C6:4", I.Bell, 0f, 1f)
@@ -69,10 +68,11 @@ public static class EffectSounds
         .Line("C6:0.3", Pop, 0f, 1f)
         .Line("G5:0.25 C6:0.25 E6:0.75", I.Mallet, 0.1f, 1f).Notes);
 
-    public static readonly Effect SpiderHunt = new("SpiderHunt", 5f, 0.25f, () => new Score()
-        .Line("E2:0.5 R:0.25 E2:0.5 R:0.25 F2:1.5", Growl, 0f, 1f)
-        .Line("B2:0.5 R:0.25 B2:0.5 R:0.25 C3:1.5", Growl, 0f, 0.6f)
-        .Line("C6:2.5", Hiss, 0.5f, 1f).Notes);
+    /// <summary>A low semitone see-saw that speeds up, with a high tremolo over it: something is coming.</summary>
+    public static readonly Effect SpiderHunt = new("SpiderHunt", 5.5f, 0.25f, () => new Score()
+        .Line("E2:0.5 F2:0.5 E2:0.375 F2:0.375 E2:0.25 F2:0.25 E2:0.25 F2:1.5", Growl, 0f, 1f)
+        .Line("B2:0.5 C3:0.5 B2:0.375 C3:0.375 B2:0.25 C3:0.25 B2:0.25 C3:1.5", Growl, 0f, 0.5f)
+        .Line("B5:0.125 C6:0.125 B5:0.125 C6:0.125 B5:0.125 C6:0.125 B5:0.125 C6:0.125 B5:0.125 C6:0.125 B5:0.125 C6:0.125 B5:0.125 C6:0.125 B5:0.125 C6:0.125", I.Mallet, 1f, 0.5f).Notes);
 
     /// <summary>The effect's samples: notes, a touch of room, limited to <paramref name="peak"/>.</summary>
     public static float[] Render(Effect e, float peak)

@@ -18,7 +18,7 @@ public static class GamePlayTheme
         new[] { "A3", "C4", "E4" }, new[] { "A3", "C4", "F4" }, new[] { "G3", "C4", "E4" }, new[] { "G3", "B3", "D4" },
         new[] { "A3", "C4", "E4" }, new[] { "A3", "C4", "F4" }, new[] { "G3", "C4", "E4" }, new[] { "G#3", "B3", "E4" },
         new[] { "A3", "C4", "F4" }, new[] { "G3", "B3", "D4" }, new[] { "G3", "B3", "E4" }, new[] { "A3", "C4", "E4" },
-        new[] { "A3", "D4", "F4" }, new[] { "A3", "C4", "F4" }, new[] { "G3", "C4", "D4" }, new[] { "G3", "B3", "D4" },
+        new[] { "A3", "D4", "F4" }, new[] { "A3", "C4", "F4" }, new[] { "G3", "B3", "D4" }, new[] { "G3", "B3", "D4", "F4" },
     };
 
     static readonly string[] Roots = { "A1", "F1", "C2", "G1", "A1", "F1", "C2", "E1", "F1", "G1", "E1", "A1", "D2", "F1", "G1", "G1" };

@@ -4,9 +4,9 @@ using TurfGuess.Platform;
 namespace TurfGuess.Content.Sounds;
 
 /// <summary>
-/// The game's clips, made once per process on worker threads the first time anything asks for
-/// them (they are plain data and survive engine resets). Every clip's length is known at once;
-/// a source playing a clip that is still rendering waits at its start.
+/// The game's clips, made once per process (they are plain data and survive engine resets) and
+/// rendered on worker threads once <see cref="StartRendering"/> is called. Every clip's length is
+/// known at once; a source playing a clip that is still rendering waits at its start.
 /// Levels leave headroom so that the loudest music and two effects together stay below full
 /// scale: music peaks at <see cref="MusicPeak"/>, each effect at <see cref="EffectPeak"/>.
 /// </summary>
@@ -18,12 +18,6 @@ public sealed class GameSounds
     static readonly Lazy<GameSounds> shared = new(() => new GameSounds(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static GameSounds Shared => shared.Value;
-
-    /// <summary>
-    /// Makes the bank on a worker, so the first scene does not pay for its set-up (type loading,
-    /// the first thread-pool work: about 20 ms) on the main thread.
-    /// </summary>
-    public static void PrepareInBackground() => Task.Run(() => shared.Value);
 
     GameSounds()
     {
@@ -55,11 +49,18 @@ public sealed class GameSounds
     public AudioClip RivalEliminated { get; }
     public AudioClip SpiderHunt { get; }
 
+    /// <summary>Every clip, in the order they render: the short ones a menu wants first, then the music.</summary>
     public IEnumerable<AudioClip> All => new[]
     {
-        SplashScreen, MenusMusic, GamePlayMusic, LevelComplete, LevelFailed, CountDown, ButtonPress,
-        VirtualItemPurchase, Capture, PlayerEliminated, RivalEliminated, SpiderHunt,
+        ButtonPress, CountDown, SplashScreen, VirtualItemPurchase, MenusMusic, GamePlayMusic, LevelComplete,
+        LevelFailed, Capture, PlayerEliminated, RivalEliminated, SpiderHunt,
     };
+
+    /// <summary>Starts rendering every clip not yet started, the short effects first.</summary>
+    public void StartRendering()
+    {
+        foreach (var c in All) c.StartRendering();
+    }
 
     /// <summary>Blocks until every clip is rendered (tools and tests); false on time-out.</summary>
     public bool WaitUntilReady(TimeSpan timeout)
@@ -74,12 +75,16 @@ public sealed class GameSounds
     }
 
     /// <summary>Milliseconds each clip took to render, by name (filled as they finish).</summary>
-    public static IReadOnlyDictionary<string, double> RenderTimes => renderTimes;
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, double> renderTimes = new();
+    public static IReadOnlyDictionary<string, double> RenderTimes
+    {
+        get { lock (renderTimes) return new Dictionary<string, double>(renderTimes); }
+    }
+
+    static readonly Dictionary<string, double> renderTimes = new();
 
     static AudioClip Effect(EffectSounds.Effect e) =>
         AudioClip.InBackground(e.Name, Synth.SampleCount(EffectSounds.Bpm, e.Beats), Synth.SampleRate,
-            () => Timed(e.Name, () => EffectSounds.Render(e, EffectPeak)));
+            () => Timed(e.Name, () => EffectSounds.Render(e, EffectPeak)), startNow: false);
 
     static AudioClip Music(string name, float bpm, float beats, Func<List<NoteEvent>> notes, float reverb) =>
         AudioClip.InBackground(name, Synth.SampleCount(bpm, beats), Synth.SampleRate, () => Timed(name, () =>
@@ -87,13 +92,13 @@ public sealed class GameSounds
             var buf = Synth.RenderSamples(notes(), bpm, beats);
             Reverb.Apply(buf, reverb, 0.78f, loop: true);
             return Synth.Master(buf, MusicPeak);
-        }));
+        }), startNow: false);
 
     static float[] Timed(string name, Func<float[]> render)
     {
         var clock = Stopwatch.StartNew();
         var s = render();
-        renderTimes[name] = clock.Elapsed.TotalMilliseconds;
+        lock (renderTimes) renderTimes[name] = clock.Elapsed.TotalMilliseconds;
         return s;
     }
 }

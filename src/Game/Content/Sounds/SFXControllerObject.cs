@@ -27,6 +27,7 @@ public static class SFXControllerObject
         sfx.outputAudioMixerGroup = mixer.FindGroup("SFX");
         var cue = go.AddComponent<AudioSource>();
         cue.outputAudioMixerGroup = mixer.FindGroup("SFX");
+        go.AddComponent<SoundBankStart>();
         // Every kit button clicks through the controller.
         UiKit.ButtonSound = () =>
         {

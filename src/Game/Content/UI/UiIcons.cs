@@ -48,7 +48,7 @@ public static class UiIcons
     }
 
     /// <summary>Colours each pixel by the shape's distance at its centre: full inside, fading across one pixel at the edge.</summary>
-    static Texture2D Rasterise(string name, int size, Func<Vector2, (float Distance, Color Colour)> shape)
+    internal static Texture2D Rasterise(string name, int size, Func<Vector2, (float Distance, Color Colour)> shape)
     {
         var t = new Texture2D(size, size, name);
         var pixel = 2f / size;

@@ -79,8 +79,8 @@ public sealed class Quor_MainMenu : Behaviour
     public void OpenGameStore()
     {
         ButtonPressed();
-        // The coin store (Quor_StoreManager) is not part of this build yet: reported as absent.
-        SharedUtils.ShowMessage_Quor("Quor_StoreManager is not present in the scene or it is disabled: OpenGameStore()");
+        if (Quor_StoreManager.Instance.IsAlive()) Quor_StoreManager.Instance!.OpenStore(false);
+        else SharedUtils.ShowMessage_Quor("Quor_StoreManager is not present in the scene or it is disabled: OpenGameStore()");
     }
 
     public void OpenSettingsScreen()

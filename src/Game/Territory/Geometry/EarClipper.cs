@@ -12,15 +12,19 @@ using System.Numerics;
 /// </summary>
 internal static class EarClipper
 {
-    // Grid pruning skips vertices farther than Margin × (the ear's larger box side) outside the
-    // ear's bounding box. In single precision a point can pass an edge's test while on the wrong
-    // side of its line only within about 3·2⁻²⁴ × its distance from the edge's start. A point that
-    // far outside an ear whose angles all have a sine of at least SliverSine is outside some edge's
-    // line by at least SliverSine / 2 / (1 + √2 / Margin) ≈ 3·10⁻⁶ × that distance, some twenty
-    // times more, so it fails in single precision too. Thinner ears, microscopic ones and polygons
-    // with huge or non-finite coordinates take the full scan.
+    // Grid pruning skips vertices farther than g × (the ear's larger box side) outside the ear's
+    // bounding box. In single precision a point can pass an edge's test while on the wrong side of
+    // its line only within about 3·2⁻²⁴ × its distance from the edge's start. A point that far
+    // outside an ear whose angles all have a sine of at least s is outside some edge's line by at
+    // least s / 2 / (1 + √2 / g) × that distance; g is chosen per ear (GrowthFor) so that this is
+    // RoundingBound, some nineteen times more, and the point fails in single precision too. For
+    // s ≥ 2·10⁻⁴, g is Margin (5 %); thinner ears grow their box more (three sides' worth at the
+    // SliverSine of 10⁻⁵); the long flat runs of large territories give many such ears. Thinner
+    // ears still, microscopic ones and polygons with huge or non-finite coordinates take the full
+    // scan.
     const double Margin = 0.05;
-    const double SliverSine = 2e-4;
+    const double SliverSine = 1e-5;
+    const double RoundingBound = 3.4e-6;
     const double SmallestSide = 1e-15;
     const float LargestCoordinate = 1e18f;
     const int GridFrom = 48;
@@ -68,7 +72,8 @@ internal static class EarClipper
             liveX[i] = float.NaN;
             liveY[i] = float.NaN;
         }
-        EarGrid? grid = BuildGrid(s.Grid, P);
+        EarGrid? grid = BuildGrid(s.Grid, P, slotVertex.AsSpan(0, n));
+        int gridBuiltFor = n;
 
         int live = n;
         int count = 0;
@@ -100,6 +105,14 @@ internal static class EarClipper
             liveX[last] = float.NaN;
             liveY[last] = float.NaN;
             grid?.Remove(v);
+            // PERF: as vertices go, the remaining ears grow and span ever more cells of a grid sized
+            // for the whole polygon, until they fall back to the full scan. A grid rebuilt over the
+            // live vertices whenever they have quartered keeps the cells as coarse as the ears.
+            if (grid != null && live * 4 <= gridBuiltFor && live >= GridFrom)
+            {
+                grid = BuildGrid(s.Grid, P, slotVertex.AsSpan(0, live));
+                gridBuiltFor = live;
+            }
             budget = 2 * live;
             current = w;
         }
@@ -123,13 +136,15 @@ internal static class EarClipper
         s.Result = new int[3 * size];
     }
 
-    static EarGrid? BuildGrid(EarGrid grid, ReadOnlySpan<Vector2> P)
+    /// <summary>A grid over the listed (live) vertices, or none for small or unbounded polygons.</summary>
+    static EarGrid? BuildGrid(EarGrid grid, ReadOnlySpan<Vector2> P, ReadOnlySpan<int> vertices)
     {
-        if (P.Length < GridFrom)
+        if (vertices.Length < GridFrom)
             return null;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (Vector2 p in P)
+        foreach (int i in vertices)
         {
+            Vector2 p = P[i];
             // Also false for NaN: such polygons take the full scan throughout.
             if (!(MathF.Abs(p.X) <= LargestCoordinate && MathF.Abs(p.Y) <= LargestCoordinate))
                 return null;
@@ -138,7 +153,7 @@ internal static class EarClipper
             x1 = MathF.Max(x1, p.X);
             y1 = MathF.Max(y1, p.Y);
         }
-        return grid.Build(P, x0, y0, x1, y1, cellsPerPoint: 2) ? grid : null;
+        return grid.Build(P, vertices, x0, y0, x1, y1, cellsPerPoint: 2) ? grid : null;
     }
 
     static bool IsEar(ReadOnlySpan<Vector2> P, int a, int b, int c, float[] liveX, float[] liveY,
@@ -162,6 +177,15 @@ internal static class EarClipper
         return !blocked;
     }
 
+    /// <summary>
+    /// How far (× the larger box side) the box of an ear whose angles all have at least this sine
+    /// must grow: a point beyond it is outside some edge's line by at least
+    /// sine / 2 / (1 + √2 / growth) × its distance from that edge's start, which this makes
+    /// <see cref="RoundingBound"/>, about nineteen times the most rounding can move it. Never less
+    /// than <see cref="Margin"/>.
+    /// </summary>
+    static double GrowthFor(double sine) => Math.Max(Margin, Math.Sqrt(2) / (sine / (2 * RoundingBound) - 1));
+
     /// <summary>The grid cells around the ear's grown bounding box, unless the ear is a sliver.</summary>
     static bool TryCellRange(EarGrid grid, Vector2 A, Vector2 B, Vector2 C, out int c0, out int c1, out int r0, out int r1)
     {
@@ -174,9 +198,10 @@ internal static class EarClipper
         // In double the cross product is near exact; sin(angle) ≥ cross / (longest edge)² and
         // the longest edge is at most √2 × side.
         double cross = ((double)B.X - A.X) * ((double)C.Y - A.Y) - ((double)B.Y - A.Y) * ((double)C.X - A.X);
-        if (cross < 2.0 * SliverSine * side * side * (1 + 1e-9))
+        double sine = cross / (2.0 * side * side * (1 + 1e-9));
+        if (!(sine >= SliverSine))
             return false;
-        float margin = (float)(Margin * side);
+        float margin = (float)(GrowthFor(sine) * side);
         c0 = grid.Column(minX - margin);
         c1 = grid.Column(maxX + margin);
         r0 = grid.Row(minY - margin);

@@ -3,7 +3,9 @@ using System.Numerics;
 /// <summary>
 /// A uniform grid over the polygon's remaining vertices, so an ear's inside test can look only at
 /// the vertices near it. Each cell keeps its live vertices (and their coordinates) in one run of
-/// the item arrays; a clipped vertex is swapped out of its run.
+/// the item arrays, and the cells of a row follow each other, so a row of cells is one stretch of
+/// the arrays that the eight-at-a-time scan can take. A clipped vertex is swapped out of its
+/// cell's run and the freed place becomes NaN, as is the padding after the last item.
 /// </summary>
 internal sealed class EarGrid
 {
@@ -20,12 +22,13 @@ internal sealed class EarGrid
     public int Rows => rows;
 
     /// <summary>
-    /// Spreads the n points over about <paramref name="cellsPerPoint"/> × n cells of the bounding
-    /// box; false (and no grid) when the box has no extent.
+    /// Spreads the listed vertices of <paramref name="points"/> over about
+    /// <paramref name="cellsPerPoint"/> cells per vertex of the box (x0, y0)–(x1, y1), which holds
+    /// them all; false (and no grid) when the box has no extent.
     /// </summary>
-    public bool Build(ReadOnlySpan<Vector2> points, float x0, float y0, float x1, float y1, int cellsPerPoint)
+    public bool Build(ReadOnlySpan<Vector2> points, ReadOnlySpan<int> vertices, float x0, float y0, float x1, float y1, int cellsPerPoint)
     {
-        int n = points.Length;
+        int n = vertices.Length;
         double width = (double)x1 - x0, height = (double)y1 - y0;
         double cellSize = Math.Sqrt(width * height / (cellsPerPoint * (double)n));
         if (!(cellSize > 0))
@@ -41,13 +44,15 @@ internal sealed class EarGrid
         Grow(ref cellStart, cells + 1);
         Grow(ref cellLive, cells);
         Grow(ref itemVertex, n);
-        Grow(ref itemX, n);
-        Grow(ref itemY, n);
-        Grow(ref itemOf, n);
-        Grow(ref cellOf, n);
+        Grow(ref itemX, n + 8);
+        Grow(ref itemY, n + 8);
+        itemX.AsSpan(n, 8).Fill(float.NaN);
+        itemY.AsSpan(n, 8).Fill(float.NaN);
+        Grow(ref itemOf, points.Length);
+        Grow(ref cellOf, points.Length);
 
         Array.Clear(cellLive, 0, cells);
-        for (int i = 0; i < n; i++)
+        foreach (int i in vertices)
         {
             int c = Cell(points[i].X, points[i].Y);
             cellOf[i] = c;
@@ -61,7 +66,7 @@ internal sealed class EarGrid
             cellLive[c] = 0;
         }
         cellStart[cells] = start;
-        for (int i = 0; i < n; i++)
+        foreach (int i in vertices)
         {
             int c = cellOf[i];
             int slot = cellStart[c] + cellLive[c]++;
@@ -93,34 +98,31 @@ internal sealed class EarGrid
         itemX[slot] = itemX[last];
         itemY[slot] = itemY[last];
         itemOf[moved] = slot;
+        itemX[last] = float.NaN;
+        itemY[last] = float.NaN;
     }
 
     /// <summary>
     /// Whether a live vertex other than a, b and c, in the cells [c0, c1] × [r0, r1], lies inside
-    /// or on the triangle of a, b and c.
+    /// or on the triangle of a, b and c. The corners are hidden as NaN for the scan. A row's scan
+    /// may also test a few items of the cells after its range: live vertices, which only pass the
+    /// test if they really lie in (or on) the ear, so their verdict stands too.
     /// </summary>
     public bool AnyInside(Vector2 A, Vector2 B, Vector2 C, int a, int b, int c, int c0, int c1, int r0, int r1)
     {
-        float ax = C.X - B.X, ay = C.Y - B.Y;
-        float bx = A.X - C.X, by = A.Y - C.Y;
-        float cx = B.X - A.X, cy = B.Y - A.Y;
-        for (int r = r0; r <= r1; r++)
+        int sa = itemOf[a], sb = itemOf[b], sc = itemOf[c];
+        itemX[sa] = itemX[sb] = itemX[sc] = float.NaN;
+        bool found = false;
+        for (int r = r0; r <= r1 && !found; r++)
         {
             int rowBase = r * columns;
-            for (int col = c0; col <= c1; col++)
-            {
-                int cell = rowBase + col;
-                int end = cellStart[cell] + cellLive[cell];
-                for (int s = cellStart[cell]; s < end; s++)
-                {
-                    if (!TriangleScan.Inside(ax, ay, bx, by, cx, cy, A, B, C, itemX[s], itemY[s]))
-                        continue;
-                    int v = itemVertex[s];
-                    if (v != a && v != b && v != c)
-                        return true;
-                }
-            }
+            int from = cellStart[rowBase + c0];
+            int to = cellStart[rowBase + c1] + cellLive[rowBase + c1];
+            found = TriangleScan.AnyInside(A, B, C, itemX, itemY, from, to);
         }
-        return false;
+        itemX[sa] = A.X;
+        itemX[sb] = B.X;
+        itemX[sc] = C.X;
+        return found;
     }
 }

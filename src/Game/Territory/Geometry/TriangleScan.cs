@@ -12,12 +12,19 @@ internal static class TriangleScan
 {
     /// <summary>Whether any of the first <paramref name="count"/> points lies inside or on ABC.
     /// The arrays must hold NaN from <paramref name="count"/> up to the next multiple of eight.</summary>
-    public static bool AnyInside(Vector2 A, Vector2 B, Vector2 C, float[] xs, float[] ys, int count)
+    public static bool AnyInside(Vector2 A, Vector2 B, Vector2 C, float[] xs, float[] ys, int count) =>
+        AnyInside(A, B, C, xs, ys, 0, count);
+
+    /// <summary>Whether any point from <paramref name="from"/> to <paramref name="to"/> lies inside or on ABC.
+    /// Up to seven points after <paramref name="to"/> may be tested too: they must exist, and be
+    /// NaN or points whose passing the test is as good a verdict.</summary>
+    public static bool AnyInside(Vector2 A, Vector2 B, Vector2 C, float[] xs, float[] ys, int from, int to)
     {
+        int count = to;
         float ax = C.X - B.X, ay = C.Y - B.Y;
         float bx = A.X - C.X, by = A.Y - C.Y;
         float cx = B.X - A.X, cy = B.Y - A.Y;
-        int i = 0;
+        int i = from;
         if (Vector256.IsHardwareAccelerated)
         {
             Vector256<float> vax = Vector256.Create(ax), vay = Vector256.Create(ay);

@@ -1,4 +1,5 @@
 using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
 using VeltraneInteractive.QuorKit.GamePlay;
 
 namespace TurfGuess.Game.Tests.Kit.Economy;
@@ -40,5 +41,39 @@ public sealed class SkinsInPlayTests : KitTest
         Assert.Equal(skin.Body.WithAlpha(0.65f), player.Transform.Find("Trail")!.GetComponent<TrailRenderer>()!.material.color);
         Assert.Equal(player.color, player.areaMeshRend!.material.color);
         Assert.Equal(chosen != played, Logs.Any(l => l.Message.Contains($"player {chosen} is not among the {PlayerSkins.All.Count} players")));
+    }
+
+    [Fact]
+    public void Bought_items_show_on_the_player_and_follow_their_switch_and_the_store_survives_a_reload()
+    {
+        var player = Load();
+        var store = Quor_StoreManager.Instance!;
+        GameObject Worn(string name) => player.GameObject.GetComponentsInChildren<Transform>(true).First(t => t.GameObject.Name == name).GameObject;
+        Assert.False(Worn("Crown").ActiveSelf);
+
+        SaveData.Instance!.Coins = 150;
+        store.QueuePurchaseVirtualItem(StoreItems.All.ToList().FindIndex(i => i.Identifier == StoreItems.Crown));
+        Dialogs.Current!.Press("Purchase");
+        Dialogs.Current!.Press("Ok");
+        Host.Step();
+        Assert.True(Worn("Crown").ActiveSelf);
+        Assert.True(File.Exists(StoreInventory.GetPath()));
+
+        // Escape shuts the store over the menu, and the menu does not take it as well.
+        store.OpenStore(false);
+        Host.Step();
+        Host.PressKey(KeyCode.Escape);
+        Host.StepFrames(2);
+        Assert.False(store.StorePanel!.ActiveSelf);
+        Assert.False(EngineObject.FindObjectOfType<MenuKeys>()!.exitScreen!.ActiveSelf);
+
+        StoreInventory.SetOn(StoreItems.Crown, false);
+        Host.Step();
+        Assert.False(Worn("Crown").ActiveSelf);
+
+        SceneManager.LoadScene(GamePlayScene.Name);
+        Host.StepFrames(3);
+        Assert.Same(store, Quor_StoreManager.Instance);
+        Assert.Single(EngineObject.FindObjectsOfType<Quor_StoreManager>(true));
     }
 }

@@ -10,7 +10,6 @@ internal sealed class DemoOrbit : Behaviour
     public float radius = 6f;
     public float speed = 0.6f;
     public float phase;
-    public float bob;
     float angle;
 
     protected override void Start() => angle = phase;
@@ -20,7 +19,6 @@ internal sealed class DemoOrbit : Behaviour
         angle += speed * Time.deltaTime;
         var r = radius * (1f + 0.18f * MathF.Sin(angle * 3f));
         var p = centre + new Vector3(MathF.Sin(angle) * r, 0, MathF.Cos(angle) * r);
-        p.Y = centre.Y + bob * MathF.Abs(MathF.Sin(angle * 6f));
         var dir = p - Transform.Position;
         Transform.Position = p;
         dir.Y = 0;

@@ -100,22 +100,9 @@ public static class DemoScene
             o.phase = index * 1.9f;
             o.speed = 0.7f;
         });
-        var ball = Primitives.CreateObject(PrimitiveType.Sphere, new Material(ShaderKind.Lit, colour, name), "Ball");
+        var ball = EyedBall.Build(name, colour);
         ball.Transform.SetParent(root.Transform, false);
         ball.Transform.LocalScale = new Vector3(1.2f);
-        var eyeMat = new Material(ShaderKind.Unlit, Color.white, "Eye");
-        var pupilMat = new Material(ShaderKind.Unlit, Color.FromHex("#1B1F3B"), "Pupil");
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var eye = Primitives.CreateObject(PrimitiveType.Sphere, eyeMat, "Eye");
-            eye.Transform.SetParent(root.Transform, false);
-            eye.Transform.LocalPosition = new Vector3(0.2f * side, 0.22f, 0.48f);
-            eye.Transform.LocalScale = new Vector3(0.28f);
-            var pupil = Primitives.CreateObject(PrimitiveType.Sphere, pupilMat, "Pupil");
-            pupil.Transform.SetParent(eye.Transform, false);
-            pupil.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
-            pupil.Transform.LocalScale = new Vector3(0.55f);
-        }
         var shadow = Primitives.CreateObject(PrimitiveType.Disc, new Material(ShaderKind.Unlit, new Color(0.1f, 0.2f, 0.1f, 0.28f), "Shadow"), "Shadow");
         shadow.Transform.SetParent(root.Transform, false);
         shadow.Transform.LocalPosition = new Vector3(0, -0.57f, 0);

@@ -28,23 +28,13 @@ internal sealed class DemoBursts : Behaviour
     {
         var go = new GameObject("Confetti");
         go.Transform.Position = at + new Vector3(0, 0.3f, 0);
-        var c = Palette[turn % Palette.Length];
-        go.AddComponent<ParticleSystem>(p =>
-        {
-            p.duration = 0.1f;
-            p.startLifetime = 1.7f;
-            p.startSpeed = 11f;
-            p.startSize = 0.7f;
-            p.endSizeMultiplier = 0.5f;
-            p.startColor = c;
-            p.startColorAlt = Palette[(turn + 2) % Palette.Length];
-            p.endColor = Palette[(turn + 1) % Palette.Length].WithAlpha(0.2f);
-            p.shape = ParticleShape.Cone;
-            p.coneAngle = 55f;
-            p.gravity = new Vector3(0, -8f, 0);
-            p.drag = 0.7f;
-            p.stopAction = ParticleStopAction.Destroy;
-            p.AddBurst(0f, 60);
-        });
+        // The game's confetti, recoloured per burst, played at once and gone when done.
+        var p = ParticlePresets.Add(go, ParticlePresets.Confetti);
+        p.startColor = Palette[turn % Palette.Length];
+        p.startColorAlt = Palette[(turn + 2) % Palette.Length];
+        p.endColor = Palette[(turn + 1) % Palette.Length].WithAlpha(0.2f);
+        p.duration = 0.1f;
+        p.stopAction = ParticleStopAction.Destroy;
+        p.Play();
     }
 }

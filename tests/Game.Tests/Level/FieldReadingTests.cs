@@ -1,0 +1,135 @@
+using System.Numerics;
+using TurfGuess.Game.Tests.Territory;
+using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
+using VeltraneInteractive.QuorKit.GamePlay;
+
+namespace TurfGuess.Game.Tests.Level;
+
+/// <summary>The HUD pieces that help a player read the field: labels, hint, meter, minimap, framing.</summary>
+[Collection("Engine")]
+public class FieldReadingTests
+{
+    readonly TerritoryFixture f = new();
+
+    static void LookDown(Vector3 over)
+    {
+        var cam = new GameObject("Main Camera");
+        cam.Transform.Position = over + new Vector3(0f, 24f, -11.2f);
+        cam.Transform.Rotation = MathX.Euler(65f, 0f, 0f);
+        cam.AddComponent<Camera>();
+    }
+
+    [Fact]
+    public void Labels_of_characters_close_together_are_pushed_apart_and_sit_under_the_hud()
+    {
+        LookDown(Vector3.Zero);
+        var you = f.Add<PlayerMovement>("You", Vector3.Zero);
+        var mia = f.Add<EnemyMovement>("Mia", new Vector3(0.3f, 0f, 0.1f));
+        var labels = NameLabelBuilder.Build(new Character[] { you, mia });
+        f.Host.StepFrames(2);
+
+        var rects = labels.Select(l => l.GetComponent<RectTransform>()!.anchoredPosition).ToList();
+        var d = rects[1] - rects[0];
+        Assert.True(MathF.Abs(d.Y) >= NameLabelLayout.Height - 0.01f || MathF.Abs(d.X) >= NameLabelLayout.Width * 0.8f, $"labels at {rects[0]} and {rects[1]}");
+        var canvas = labels[0].GetComponentInParent<Canvas>()!;
+        Assert.True(canvas.sortingOrder < 10, "labels draw below the HUD canvases");
+    }
+
+    [Fact]
+    public void A_label_that_would_read_through_the_hud_waits_until_its_character_moves_on()
+    {
+        LookDown(Vector3.Zero);
+        var you = f.Add<PlayerMovement>("You", Vector3.Zero);
+        // Far up the screen: its label lands in the HUD bar.
+        var rex = f.Add<EnemyMovement>("Rex", new Vector3(0f, 0f, 17f));
+        var labels = NameLabelBuilder.Build(new Character[] { you, rex });
+        f.Host.StepFrames(2);
+        Assert.Equal(1f, labels[0].GetComponent<Text>()!.color.a);
+        Assert.Equal(0f, labels[1].GetComponent<Text>()!.color.a);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hint_shows_only_on_a_first_play_and_fades_after_the_first_capture(bool fresh)
+    {
+        SaveData.Instance = new SaveData { Level = fresh ? 1 : 3 };
+        var canvas = UIFactory.CreateCanvas("c");
+        var you = f.Add<PlayerMovement>("You", Vector3.Zero);
+        var hint = HintBuilder.Build(canvas.Transform, you);
+        f.Host.StepFrames(3);
+        Assert.Equal(fresh, hint.ActiveSelf);
+        if (!fresh) return;
+
+        f.Walk(you, new Vector3(0, 0, 3.5f), new Vector3(1, 0, 4f), new Vector3(1.5f, 0, 2f));
+        Assert.Equal(1, you.CaptureCount);
+        f.Host.StepSeconds(0.2f);
+        Assert.True(hint.ActiveSelf);
+        f.Host.StepSeconds(1f);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_meter_reads_as_progress_toward_the_guess_and_never_goes_back()
+    {
+        Assert.Equal("Guess 22%", LandMeter.Text(45, 200));
+        Assert.Equal("Guess 99%", LandMeter.Text(200, 200));
+        var you = f.Add<PlayerMovement>("You", Vector3.Zero);
+        var canvas = UIFactory.CreateCanvas("c");
+        var label = UIFactory.CreateText(canvas.Transform, "l", "", 20f, Color.white);
+        var meter = new GameObject("m").AddComponent<LandMeter>(m =>
+        {
+            m.player = you;
+            m.label = label;
+        });
+        f.Host.StepFrames(2);
+        Assert.Equal("Guess 22%", label.text);
+        you.areaVertices.RemoveRange(0, 20);
+        f.Host.StepFrames(2);
+        Assert.Equal("Guess 22%", label.text);
+    }
+
+    [Fact]
+    public void The_minimap_shows_each_land_in_its_owners_colour_with_the_player_on_top()
+    {
+        var mia = f.Add<EnemyMovement>("Mia", new Vector3(-10f, 0f, 0f));
+        var you = f.Add<PlayerMovement>("You", new Vector3(-8f, 0f, 0f));
+        mia.color = Color.FromHex("#FF5CA8");
+        f.Host.Step();
+        var canvas = UIFactory.CreateCanvas("c");
+        var map = MinimapBuilder.Build(canvas.Transform, new Character[] { you, mia }, 25f);
+        f.Host.Step();
+        var tex = map.Texture!;
+        Color At(Vector3 w) => tex.GetPixel((int)((w.X / 25f * 0.5f + 0.5f) * Minimap.Size), (int)((w.Z / 25f * 0.5f + 0.5f) * Minimap.Size));
+        static bool Near(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) < 0.03f;
+        Assert.True(Near(At(new Vector3(-11.5f, 0f, 0f)), mia.color));
+        // Where the two lands overlap the player's shows.
+        Assert.True(Near(At(new Vector3(-9f, 0f, 1.5f)), you.color));
+        Assert.Equal(0f, tex.GetPixel(0, 0).a);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 55f, 1f)]
+    [InlineData(800, 600, 55f, 1f)]
+    public void Wide_windows_keep_the_framing(int w, int h, float fov, float scale)
+    {
+        var (gotFov, gotScale) = new CameraFraming().Frame(w, h);
+        Assert.Equal(fov, gotFov, 3);
+        Assert.Equal(scale, gotScale, 3);
+    }
+
+    [Theory]
+    [InlineData(600, 800)]
+    [InlineData(720, 1280)]
+    public void Tall_windows_open_the_view_so_the_sides_stay_in_sight(int w, int h)
+    {
+        var framing = new CameraFraming();
+        var (fov, scale) = framing.Frame(w, h);
+        Assert.True(fov > framing.baseFieldOfView && fov <= framing.maxFieldOfView);
+        // The width seen at the player's distance: at least what 66° across would show at the base distance.
+        var across = 2f * MathF.Atan(MathF.Tan(fov * 0.5f * MathX.Deg2Rad) * w / h) * MathX.Rad2Deg;
+        var seen = MathF.Tan(across * 0.5f * MathX.Deg2Rad) * scale;
+        Assert.True(seen >= MathF.Tan(framing.minHorizontalFieldOfView * 0.5f * MathX.Deg2Rad) - 1e-4f);
+    }
+}
