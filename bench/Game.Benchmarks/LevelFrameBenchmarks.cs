@@ -11,17 +11,19 @@ namespace TurfGuess.Benchmarks;
 /// <list type="bullet">
 /// <item><see cref="LevelFrame"/>: seed 5, the autoplay bot at the pointer, the level 20 s into
 /// play (five characters laying trails and capturing, three spiders, the grass field, the HUD);
-/// the second of play that follows, per frame.</item>
+/// the five seconds of play that follow, per frame.</item>
 /// <item><see cref="LevelFrameLargeTerritories"/>, the busiest case: the same state with every
 /// territory replaced by a 1,000-vertex one around its character (overlapping, so captures cut
-/// their neighbours), then the same second of play.</item>
+/// their neighbours), then the same five seconds of play.</item>
 /// </list>
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
+[WarmupCount(2)]
+[IterationCount(10)]
 public class LevelFrameBenchmarks
 {
-    const int Frames = 60;
+    const int Frames = 300;
     HeadlessHost host = null!;
 
     [IterationSetup(Target = nameof(LevelFrame))]

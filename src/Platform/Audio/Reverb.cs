@@ -11,6 +11,7 @@ public static class Reverb
     static readonly int[] AllPassDelays = { 225, 556 };
 
     /// <summary>Adds the room to <paramref name="buf"/> at <paramref name="wet"/> (0..1); <paramref name="decay"/> is the comb feedback (0..0.95).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Apply(float[] buf, float wet, float decay, bool loop)
     {
         var n = buf.Length;

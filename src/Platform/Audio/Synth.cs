@@ -159,14 +159,16 @@ public static class Synth
     // renormalised there; partials at or above half the sample rate are left out (no aliasing).
     const int PhasorBlock = 32;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void MixSine(float[] buf, int start, int total, float freq, float held, Instrument ins, float velocity, bool wrap)
     {
         var h = ins.Harmonics.Length;
-        Span<double> re = stackalloc double[h];
-        Span<double> im = stackalloc double[h];
-        Span<double> rr = stackalloc double[h];
-        Span<double> ri = stackalloc double[h];
-        Span<float> amp = stackalloc float[h];
+        // Plain arrays, not spans: they stay cheap in unoptimised (Debug) code too, where tests render.
+        var re = new double[h];
+        var im = new double[h];
+        var rr = new double[h];
+        var ri = new double[h];
+        var amp = new float[h];
         for (var k = 0; k < h; k++) re[k] = 1.0;
         var env = ins.Envelope;
         var heldLevel = env.At(held, held);

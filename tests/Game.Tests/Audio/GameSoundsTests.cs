@@ -27,11 +27,13 @@ public sealed class GameSoundsTests
             }
             Assert.True(clip.length >= 30f, $"{clip.name}: {clip.length} s");
             // Across the loop point the wave moves no more than it does between neighbours inside the clip.
+            // (The seam's step is within the steepest 0.1 % inside.)
             var s = clip.Samples;
-            var steps = new float[s.Length - 1];
-            for (var i = 0; i < steps.Length; i++) steps[i] = MathF.Abs(s[i + 1] - s[i]);
-            Array.Sort(steps);
-            Assert.True(MathF.Abs(s[0] - s[^1]) <= steps[(int)(steps.Length * 0.999)], clip.name);
+            var seam = MathF.Abs(s[0] - s[^1]);
+            var steeper = 0;
+            for (var i = 0; i < s.Length - 1; i++)
+                if (MathF.Abs(s[i + 1] - s[i]) >= seam) steeper++;
+            Assert.True(steeper >= s.Length / 1000, $"{clip.name}: only {steeper} steps as steep as the seam");
         }
     }
 
