@@ -11,11 +11,14 @@ public sealed class MenuKeys : Behaviour
     public Quor_MainMenu? menu;
     public Quor_GameSettings? settings;
     public GameObject? exitScreen;
-    int alertSeenFrame = -10;
+    int alertSeenFrame = -10, storeSeenFrame = -10;
 
     protected override void Update()
     {
         if (Dialogs.IsOpen) alertSeenFrame = Time.frameCount;
+        // The store over the menu takes the keys, also in the frame it closes.
+        if (Quor_StoreManager.Instance?.StorePanel is { ActiveInHierarchy: true }) storeSeenFrame = Time.frameCount;
+        if (storeSeenFrame >= Time.frameCount - 1) return;
         // The alert answers Escape and Enter itself, possibly earlier in this same frame.
         if (menu == null || alertSeenFrame >= Time.frameCount - 1) return;
         var settingsOpen = settings != null && settings.GameObject.ActiveSelf;

@@ -13,6 +13,7 @@ public sealed class SelectionScreenView : Behaviour
     public GameObject? selectedTag;
     public Image[] dots = Array.Empty<Image>();
     public Button? back, choose, buy;
+    int alertSeenFrame = -10;
 
     protected override void Update()
     {
@@ -23,7 +24,9 @@ public sealed class SelectionScreenView : Behaviour
         for (var i = 0; i < dots.Length; i++)
             dots[i].color = i == shown ? UiPalette.MainAction : UiPalette.TitleText.WithAlpha(0.3f);
 
-        if (Dialogs.IsOpen) return;
+        // An alert answers Enter and Escape itself, possibly earlier in this same frame.
+        if (Dialogs.IsOpen) alertSeenFrame = Time.frameCount;
+        if (alertSeenFrame >= Time.frameCount - 1) return;
         if (Input.GetKeyDown(KeyCode.LeftArrow)) Press(selection.PreviousPlayer);
         else if (Input.GetKeyDown(KeyCode.RightArrow)) Press(selection.NextPlayer);
         else if (Input.GetKeyDown(KeyCode.Return)) { if (!Press(choose)) Press(buy); }

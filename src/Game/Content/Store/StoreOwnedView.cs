@@ -1,15 +1,23 @@
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 
-/// <summary>Shows which store items are owned: their card becomes an on/off switch in place of the price.</summary>
+/// <summary>
+/// Shows which store items are owned (their card becomes an on/off switch in place of the
+/// price) and gives the open store its key: Escape closes it, unless an alert took the key.
+/// </summary>
 public sealed class StoreOwnedView : Behaviour
 {
     public (string Id, GameObject Toggle, Text State, Image Pill, GameObject PriceRow)[] cards = Array.Empty<(string, GameObject, Text, Image, GameObject)>();
 
     int seen = -1;
+    int alertSeenFrame = -10;
 
     protected override void Update()
     {
+        if (Dialogs.IsOpen) alertSeenFrame = Time.frameCount;
+        else if (alertSeenFrame < Time.frameCount - 1 && Input.GetKeyDown(KeyCode.Escape)
+            && GetComponent<Quor_StoreManager>() is { StorePanel.ActiveInHierarchy: true } store)
+            store.CloseStore();
         if (seen == StoreInventory.Version) return;
         seen = StoreInventory.Version;
         foreach (var (id, toggle, state, pill, priceRow) in cards)

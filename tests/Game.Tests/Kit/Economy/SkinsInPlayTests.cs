@@ -54,9 +54,18 @@ public sealed class SkinsInPlayTests : KitTest
         SaveData.Instance!.Coins = 150;
         store.QueuePurchaseVirtualItem(StoreItems.All.ToList().FindIndex(i => i.Identifier == StoreItems.Crown));
         Dialogs.Current!.Press("Purchase");
+        Dialogs.Current!.Press("Ok");
         Host.Step();
         Assert.True(Worn("Crown").ActiveSelf);
         Assert.True(File.Exists(StoreInventory.GetPath()));
+
+        // Escape shuts the store over the menu, and the menu does not take it as well.
+        store.OpenStore(false);
+        Host.Step();
+        Host.PressKey(KeyCode.Escape);
+        Host.StepFrames(2);
+        Assert.False(store.StorePanel!.ActiveSelf);
+        Assert.False(EngineObject.FindObjectOfType<MenuKeys>()!.exitScreen!.ActiveSelf);
 
         StoreInventory.SetOn(StoreItems.Crown, false);
         Host.Step();
