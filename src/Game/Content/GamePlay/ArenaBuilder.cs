@@ -8,19 +8,21 @@ public static class ArenaBuilder
     {
         var r = layout.ArenaRadius;
 
-        var rim = Primitives.CreateObject(PrimitiveType.Cylinder, new Material(ShaderKind.Lit, Color.FromHex("#3D8B4F"), "Rim"), "ArenaRim");
-        rim.Transform.Position = new Vector3(0f, -0.32f, 0f);
-        rim.Transform.LocalScale = new Vector3((r + 1.2f) * 2f, 0.15f, (r + 1.2f) * 2f);
-
-        var ground = Primitives.CreateObject(PrimitiveType.Disc, new Material(ShaderKind.Lit, Color.FromHex("#A7D676"), "Ground"), "Ground");
+        Round("ArenaRim", RoundMeshes.Drum(r + 1.2f, -0.4f, -0.245f, "ArenaRimMesh"), new Material(ShaderKind.Lit, Color.FromHex("#3D8B4F"), "Rim"));
+        var ground = Round("Ground", RoundMeshes.Disc(r + 0.6f, "GroundMesh"), new Material(ShaderKind.Lit, Color.FromHex("#A7D676"), "Ground"));
         ground.Transform.Position = new Vector3(0f, -0.03f, 0f);
-        ground.Transform.LocalScale = new Vector3((r + 0.6f) * 2f, 1f, (r + 0.6f) * 2f);
-
-        var edge = Primitives.CreateObject(PrimitiveType.Disc, new Material(ShaderKind.Unlit, Color.FromHex("#F7F4E9"), "Edge"), "ArenaEdge");
+        var edge = Round("ArenaEdge", RoundMeshes.Disc(r + 0.9f, "ArenaEdgeMesh"), new Material(ShaderKind.Unlit, Color.FromHex("#F7F4E9"), "Edge"));
         edge.Transform.Position = new Vector3(0f, -0.045f, 0f);
-        edge.Transform.LocalScale = new Vector3((r + 0.9f) * 2f, 1f, (r + 0.9f) * 2f);
 
         BuildDecor(r);
+    }
+
+    static GameObject Round(string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
     }
 
     static void BuildDecor(float r)
