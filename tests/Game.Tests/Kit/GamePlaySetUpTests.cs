@@ -47,6 +47,31 @@ public sealed class GamePlaySetUpTests : GamePlayFixture
     }
 
     [Fact]
+    public void A_pause_and_resume_during_the_counter_does_not_let_play_begin_before_GO()
+    {
+        StartPlay();
+        Host.Step(1.2f);
+        Gc.PauseGame();
+        Host.Step(0.1f);
+        Gc.ResumeGame();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(Gc.StartCounterObject!.ActiveSelf);
+        for (var t = 0f; t < 2.5f; t += 0.1f)
+        {
+            Host.Step(0.1f);
+            Assert.False(_GameManager.gm!.isGameStarted);
+        }
+        Host.Step(0.5f);
+        Assert.False(Gc.StartCounterObject!.ActiveSelf);
+        Assert.True(_GameManager.gm!.isGameStarted);
+        // After the counter a pause and resume stops and restarts play as before.
+        Gc.PauseGame();
+        Assert.False(_GameManager.gm.isGameStarted);
+        Gc.ResumeGame();
+        Assert.True(_GameManager.gm.isGameStarted);
+    }
+
+    [Fact]
     public void Without_the_counter_play_does_not_begin_until_a_resume()
     {
         StartPlay(c => c.EnableStartCounter = false);

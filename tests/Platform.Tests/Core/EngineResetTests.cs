@@ -55,6 +55,7 @@ public class EngineResetTests
         mixer.SetFloat("MusicVolume", 0.25f);
         Screen.fullScreen = true;
         Screen.width = 640;
+        // Left running on purpose: the reset must stop it.
         var log = Log.Capture();
         TextLayout.Measure = (_, _) => 1f;
         EventSystem.ProcessPointer(new Vector2(10, 10), down: true, held: true, up: false);

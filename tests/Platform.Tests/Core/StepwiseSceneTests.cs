@@ -83,10 +83,9 @@ public class StepwiseSceneTests
             throw new InvalidOperationException("bad layout");
         }
         SceneManager.RegisterSteps("Broken", Broken);
-        var logs = Log.Capture();
+        using var logs = Log.Collect();
         var op = SceneManager.LoadSceneAsync("Broken")!;
         host.StepFrames(4);
-        Log.StopCapture();
         Assert.True(op.isDone);
         Assert.NotNull(GameObject.Find("before"));
         Assert.Contains(logs, l => l.Level == LogLevel.Error && l.Message.Contains("bad layout"));

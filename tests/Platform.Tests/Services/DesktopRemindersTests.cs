@@ -125,7 +125,7 @@ public sealed class DesktopRemindersTests : IDisposable
     {
         Directory.CreateDirectory(data);
         File.WriteAllText(DesktopLocalNotifications.StorePath, "{ \"Permission\": \"Authori");
-        var logs = Log.Capture();
+        using var logs = Log.Collect();
         var svc = new DesktopLocalNotifications(runner, () => null);
         NotificationSettings? settings = null;
         svc.GetSettings(s => settings = s);

@@ -20,6 +20,32 @@ public class UITests
         EventSystem.ProcessPointer(at, down: false, held: false, up: true);
     }
 
+    [Fact]
+    public void The_frame_routing_reuses_the_drawn_layout_but_never_a_stale_press_or_a_hidden_control()
+    {
+        var canvas = UIFactory.CreateCanvas();
+        var clicks = 0;
+        host.Step();
+        // Made between frames (as a scene load does): the press lays out afresh and reaches it.
+        var button = UIFactory.CreateButton(canvas.Transform, "b", "Go", () => clicks++);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
+        var centre = new Vector2(640, 360);
+        Input.SetPointer(centre, true);
+        host.Step();
+        Input.SetPointer(centre, false);
+        host.Step();
+        Assert.Equal(1, clicks);
+
+        // Hover reuses the last layout; a control hidden since then is not hovered.
+        Input.SetPointer(centre, false);
+        host.Step();
+        Assert.Same(button, EventSystem.Hovered);
+        button.GameObject.SetActive(false);
+        host.Step();
+        Assert.Null(EventSystem.Hovered);
+        Assert.False(EventSystem.IsPointerOverGameObject());
+    }
+
     [Theory]
     // window size, expected pixel rect of a 200x100 box anchored at the top-right, 20 units in
     [InlineData(1280, 720, 1060, 600, 200, 100)]

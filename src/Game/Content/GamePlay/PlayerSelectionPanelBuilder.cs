@@ -117,6 +117,7 @@ public static class PlayerSelectionPanelBuilder
             v.back = back;
             v.choose = choose;
             v.buy = buy;
+            v.coins = coins;
         });
         return sel;
     }

@@ -44,7 +44,7 @@ public static class MainMenuScreen
         });
 
         // Top right: leave the game.
-        var exit = UiKit.CornerButton(root, "ExitButton", UiIcon.Exit, UiRole.Quiet, menu.OpenExitScreen);
+        UiKit.CornerButton(root, "ExitButton", UiIcon.Exit, UiRole.Quiet, menu.OpenExitScreen);
 
         var logo = MenuLogo.Build(root, new Vector2(900f, 230f));
         logo.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 230f), new Vector2(0.5f, 1f));
@@ -108,7 +108,6 @@ public static class MainMenuScreen
             k.settings = settings;
             k.exitScreen = exitScreen;
         });
-        _ = exit;
         return new Parts(menu, canvas, settings, exitScreen, play);
     }
 

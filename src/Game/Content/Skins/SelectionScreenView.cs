@@ -4,7 +4,7 @@ using VeltraneInteractive.QuorKit.GamePlay;
 
 /// <summary>
 /// What the selection screen shows beside the kit's own refresh: the "selected" tag for the
-/// chosen player, the position dots, and the keys (arrows browse, Enter chooses or buys,
+/// chosen player, the position dots, the coin badge, and the keys (arrows browse, Enter chooses or buys,
 /// Escape goes back), which press the same buttons a click would.
 /// </summary>
 public sealed class SelectionScreenView : Behaviour
@@ -13,11 +13,20 @@ public sealed class SelectionScreenView : Behaviour
     public GameObject? selectedTag;
     public Image[] dots = Array.Empty<Image>();
     public Button? back, choose, buy;
+    public CoinBadge? coins;
     int alertSeenFrame = -10;
+
+    // The badge wakes after the kit has written the balance on it: it is set again here, and
+    // counts to a new balance after a purchase.
+    protected override void OnEnable()
+    {
+        if (coins.IsAlive() && SaveData.Instance is { } save) coins!.SetImmediate(save.Coins);
+    }
 
     protected override void Update()
     {
         if (!selection.IsAlive()) return;
+        if (coins.IsAlive() && SaveData.Instance is { } save && save.Coins != coins!.Value) coins.SetValue(save.Coins, punch: false);
         var shown = selection!.CurrentPlayerShown;
         if (selectedTag.IsAlive())
             selectedTag!.SetActive(shown == GameManager.Instance.CurrentPlayer && (!QuorSettings.GetLockPlayers() || selection.IsPlayerUnlocked()));

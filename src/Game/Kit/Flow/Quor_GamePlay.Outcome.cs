@@ -18,6 +18,7 @@ public sealed partial class Quor_GamePlay
         }
         GameEnded = true;
         PlayStats.Wins++;
+        PlayCue(SoundType.LevelComplete);
 
         if (EnableSublevelSystem)
         {
@@ -99,6 +100,7 @@ public sealed partial class Quor_GamePlay
         }
         GameEnded = true;
         PlayStats.Losses++;
+        PlayCue(SoundType.LevelFailed);
         StartCoroutine(GameLooseLogic());
         if (EnableReviveSystem) AdsManager.IsRewardVideoAvailable();
         SetShown(ReviveButton?.GameObject, false);
@@ -181,7 +183,8 @@ public sealed partial class Quor_GamePlay
     {
         Time.timeScale = QuorSettings.GetDefaultTimeScale();
         ButtonPressedSFX();
-        if (_GameManager.gm.IsAlive()) _GameManager.gm!.isGameStarted = true;
+        // A resume while the start counter still runs leaves the start to the counter's "GO".
+        if (_GameManager.gm.IsAlive() && !IsCounterRunning) _GameManager.gm!.isGameStarted = true;
         SetShown(PauseDialogue, false);
         if (GameManager.Instance.IsSFXControllerAvailable()) ResumeMusic();
     }

@@ -74,6 +74,8 @@ public sealed partial class Quor_GamePlay : Behaviour
     internal int CurrentLevelOfPlay => currentLevel;
     internal int CurrentSublevel => currentSublevel;
     internal int StartCounterValue => startCounter;
+    /// <summary>True from set-up until the counter's "GO" has passed (never without the counter).</summary>
+    internal bool IsCounterRunning => EnableStartCounter && startCounter >= 0;
     internal int RewardAmount => rewardAmount;
     internal bool IsGameEnded => GameEnded;
     internal GameObject? CurrentPlayerObject => currentPlayerObj;
@@ -208,6 +210,7 @@ public sealed partial class Quor_GamePlay : Behaviour
 
     void ShowCounter()
     {
+        PlayCue(SoundType.CountDown);
         if (StartCounterText is null) return;
         StartCounterText.text = startCounter == 0 ? "GO" : startCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var t = StartCounterText.Transform;
@@ -249,6 +252,12 @@ public sealed partial class Quor_GamePlay : Behaviour
 
     // Sounds go through the audio controller only when it exists.
     static void CrossFadeToGamePlayMusic() => Quor_SFXController.Instance!.CrossFadeMusicLoop(SoundType.GamePlayMusic);
+
+    /// <summary>The play's own jingles and beeps: the counter's ticks, the win, the loss.</summary>
+    static void PlayCue(SoundType cue)
+    {
+        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlaySingleSFX(cue);
+    }
 
     public void ButtonPressedSFX()
     {
