@@ -18,6 +18,7 @@ public sealed partial class Quor_GamePlay
         }
         GameEnded = true;
         PlayStats.Wins++;
+        PlayCue(SoundType.LevelComplete);
 
         if (EnableSublevelSystem)
         {
@@ -99,6 +100,7 @@ public sealed partial class Quor_GamePlay
         }
         GameEnded = true;
         PlayStats.Losses++;
+        PlayCue(SoundType.LevelFailed);
         StartCoroutine(GameLooseLogic());
         if (EnableReviveSystem) AdsManager.IsRewardVideoAvailable();
         SetShown(ReviveButton?.GameObject, false);

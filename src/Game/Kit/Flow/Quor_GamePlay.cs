@@ -210,6 +210,7 @@ public sealed partial class Quor_GamePlay : Behaviour
 
     void ShowCounter()
     {
+        PlayCue(SoundType.CountDown);
         if (StartCounterText is null) return;
         StartCounterText.text = startCounter == 0 ? "GO" : startCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var t = StartCounterText.Transform;
@@ -251,6 +252,12 @@ public sealed partial class Quor_GamePlay : Behaviour
 
     // Sounds go through the audio controller only when it exists.
     static void CrossFadeToGamePlayMusic() => Quor_SFXController.Instance!.CrossFadeMusicLoop(SoundType.GamePlayMusic);
+
+    /// <summary>The play's own jingles and beeps: the counter's ticks, the win, the loss.</summary>
+    static void PlayCue(SoundType cue)
+    {
+        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlaySingleSFX(cue);
+    }
 
     public void ButtonPressedSFX()
     {

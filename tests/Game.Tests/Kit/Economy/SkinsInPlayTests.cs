@@ -40,6 +40,7 @@ public sealed class SkinsInPlayTests : KitTest
         Assert.Equal(skin.Body.WithAlpha(player.color.a), player.color);
         Assert.Equal(skin.Body.WithAlpha(0.65f), player.Transform.Find("Trail")!.GetComponent<TrailRenderer>()!.material.color);
         Assert.Equal(player.color, player.areaMeshRend!.material.color);
+        Assert.Equal(TerritoryEdge.Shade(player.color), player.areaMeshRend.Transform.Find("YouAreaEdge")!.GetComponent<MeshRenderer>()!.material.color);
         Assert.Equal(chosen != played, Logs.Any(l => l.Message.Contains($"player {chosen} is not among the {PlayerSkins.All.Count} players")));
     }
 
