@@ -138,7 +138,11 @@ public sealed class MainMenuTests : KitTest
         SaveData.Instance!.Coins = 250;
         SaveData.Instance.Level = 4;
         Quor_SaveSystem.SaveProgress();
+        StoreInventory.Add("crown");
         menu.Menu.ResetGame();
+        Assert.False(StoreInventory.Owns("crown"));
+        StoreInventory.Reset();
+        Assert.False(StoreInventory.Owns("crown"));
         Host.Step();
         var text = File.ReadAllText(Quor_SaveSystem.GetSavePath());
         Assert.Contains("\"Coins\": 0", text);

@@ -92,6 +92,28 @@ public sealed class MainSceneTests : KitTest
         Assert.True(_GameManager.gm!.isGameStarted);
     }
 
+    [Fact]
+    public void Escape_and_P_do_not_pause_under_the_open_quiz_so_an_answer_reaches_its_result()
+    {
+        Quor_InterfaceController.Instance!.StartGamePlay();
+        StepUntil(() => Panel("GamePlayPanel").ActiveSelf);
+        var gc = GameManager.Instance.Controller!;
+        StepUntil(() => _GameManager.gm!.isGameStarted, 4.5f);
+        var quiz = EngineObject.FindObjectOfType<SelectionManager>()!;
+        quiz.OptionsOn();
+
+        foreach (var key in new[] { KeyCode.Escape, KeyCode.P })
+        {
+            Host.PressKey(key);
+            Assert.False(gc.PauseDialogue!.ActiveSelf);
+            Assert.Equal(1f, Time.timeScale);
+        }
+
+        var answer = quiz.OptionsParent!.GameObject.GetComponentsInChildren<Button>().First(b => b.GameObject.ActiveInHierarchy);
+        Click(answer);
+        StepUntil(() => gc.GameWinDialogue!.ActiveInHierarchy || gc.GameLooseDialogue!.ActiveInHierarchy, 4f);
+    }
+
     [Theory]
     [InlineData(KeyCode.Return, false)]
     [InlineData(KeyCode.Escape, true)]

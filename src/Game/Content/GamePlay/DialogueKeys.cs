@@ -4,6 +4,7 @@ using TurfGuess.Platform.UI;
 /// <summary>
 /// Keyboard for the gameplay panel: Escape or P pauses and resumes, Enter presses the open
 /// dialogue's main button, Escape its quiet one (Stay on the exit question, Menu on a result).
+/// While the guess quiz is open the keys do not pause.
 /// </summary>
 public sealed class DialogueKeys : Behaviour
 {
@@ -28,7 +29,15 @@ public sealed class DialogueKeys : Behaviour
         if (!escape && !p) return;
         if (Shown(exit) || (escape && (Shown(win) || Shown(loose)))) Top(quietButtons)?.Press();
         else if (Shown(pause)) controller!.ResumeGame();
-        else if (!Shown(win) && !Shown(loose) && !controller!.IsGameEnded) controller.PauseGame();
+        else if (!Shown(win) && !Shown(loose) && !controller!.IsGameEnded && !QuizOpen()) controller.PauseGame();
+    }
+
+    // The quiz card draws over the pause card: a pause under it would be hidden and would hold the
+    // answer's outcome at the pause time scale.
+    static bool QuizOpen()
+    {
+        var quiz = FindObjectOfType<SelectionManager>();
+        return quiz is not null && Shown(quiz.SelectionPanel);
     }
 
     static Button? Top((GameObject Dialogue, Button Button)[] buttons)

@@ -42,6 +42,14 @@ public static class StoreInventory
         return true;
     }
 
+    /// <summary>Empties the inventory and saves it (a progress reset takes the bought items too).</summary>
+    public static void Clear()
+    {
+        if (Items.Count == 0 && !File.Exists(GetPath())) return;
+        Items.Clear();
+        Changed();
+    }
+
     /// <summary>Forgets what was read, so the next use reads the file again (engine reset, tests).</summary>
     public static void Reset()
     {

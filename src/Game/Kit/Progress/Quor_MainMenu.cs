@@ -146,5 +146,10 @@ public sealed class Quor_MainMenu : Behaviour
     public void Instagram() => Application.OpenURL(QuorSettings.GetInstagramURL());
 
     /// <summary>Replaces the progress with a new record and file; the next panel refreshes show it.</summary>
-    public void ResetGame() => Quor_SaveSystem.ResetProgress();
+    /// <summary>A fresh start: the progress and the store items bought with its coins go together.</summary>
+    public void ResetGame()
+    {
+        Quor_SaveSystem.ResetProgress();
+        StoreInventory.Clear();
+    }
 }
