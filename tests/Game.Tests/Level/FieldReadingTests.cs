@@ -132,4 +132,21 @@ public class FieldReadingTests
         var seen = MathF.Tan(across * 0.5f * MathX.Deg2Rad) * scale;
         Assert.True(seen >= MathF.Tan(framing.minHorizontalFieldOfView * 0.5f * MathX.Deg2Rad) - 1e-4f);
     }
+
+    [Fact]
+    public void A_land_cut_by_a_character_at_another_height_still_lies_flat_with_its_edge_just_above()
+    {
+        var a = f.Add<Character>("Ann", new Vector3(0f, 0.002f, 0f));
+        var b = f.Add<Character>("Bob", new Vector3(5f, 0.008f, 0f));
+        f.Host.Step();
+        // Bob's loop runs through Ann's land and back home: Ann is cut with points at Bob's height.
+        f.Walk(b, new Vector3(2.5f, 0.008f, 0.5f), new Vector3(1f, 0.008f, 1f), new Vector3(1f, 0.008f, -1f), new Vector3(2.5f, 0.008f, -0.5f), new Vector3(4f, 0.008f, 0f));
+        Assert.Contains(a.areaVertices, v => v.Y == 0.008f);
+
+        var mesh = a.areaFilter!.sharedMesh!;
+        Assert.All(mesh.Vertices, v => Assert.Equal(0.002f, v.Y));
+        var edge = a.area!.Transform.Find("AnnAreaEdge")!.GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.Equal(a.areaVertices.Count * 4, edge.Vertices.Length);
+        Assert.All(edge.Vertices, v => Assert.Equal(0.003f, v.Y, 5));
+    }
 }

@@ -39,10 +39,11 @@ public static class QuizBuilder
         foreach (var page in pages)
         {
             var texts = page.ButtonTexts();
+            var centre = new Vector3(0f, 0f, -0.5f);
             questions.Add(new Question
             {
                 correctOption = (CorrectOption)page.RightButton,
-                MainObject = PictureBuilder.Build("HiddenPicture " + page.Answer, page.Shapes, new Vector3(0f, 0f, -0.5f)),
+                MainObject = PictureBuilder.Build("HiddenPicture " + page.Answer, page.Shapes, centre, PictureFit.Scale(page.Shapes, centre, layout)),
                 _Options = new OptionSprites { OptionA = texts[0], OptionB = texts[1], OptionC = texts[2], OptionD = texts[3] },
             });
         }

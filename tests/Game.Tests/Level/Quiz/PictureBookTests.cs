@@ -64,6 +64,23 @@ public class PictureBookTests
         Assert.InRange(max.Y, 0f, 11.5f);
     }
 
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void Laid_in_the_level_no_piece_peeks_out_of_the_grass_or_onto_a_start_land(string answer)
+    {
+        var page = Page(answer);
+        var layout = new LevelLayout();
+        var centre = new Vector3(0f, 0f, -0.5f);
+        var scale = PictureFit.Scale(page.Shapes, centre, layout);
+        Assert.InRange(scale, 0.75f, 1f);
+        foreach (var p in PictureFit.Outline(page.Shapes))
+            Assert.True(PictureFit.Fits(new Vector2(centre.X, centre.Z) + p * scale, layout), $"{answer}: ({p.X}, {p.Y}) at scale {scale}");
+        // The check itself: the field's edge and a start land are refused.
+        Assert.False(PictureFit.Fits(new Vector2(0f, -11f), layout));
+        Assert.False(PictureFit.Fits(new Vector2(14.27f, -4.64f), layout));
+        Assert.True(PictureFit.Fits(new Vector2(5f, 3f), layout));
+    }
+
     [Fact]
     public void An_outline_of_either_winding_covers_its_area_facing_up()
     {
