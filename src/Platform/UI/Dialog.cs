@@ -41,10 +41,12 @@ public sealed class Dialog
         return true;
     }
 
-    /// <summary>Presses the main action (Enter): the last button that is not cancel-style; false when there is none.</summary>
+    /// <summary>Presses the main action (Enter): the last button that is not cancel-style, or the only
+    /// button of a one-button alert ("Ok"), as a native alert would; false when there is none.</summary>
     public bool Confirm()
     {
         var i = choices.FindLastIndex(s => !s.IsCancel);
+        if (i < 0 && choices.Count == 1) i = 0;
         if (i < 0 || !IsOpen) return false;
         buttons[i].Press();
         return true;

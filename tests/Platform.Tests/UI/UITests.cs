@@ -299,4 +299,18 @@ public class UITests
         Assert.Equal(new[] { "allow" }, chosen);
         Assert.False(Dialogs.IsOpen);
     }
+
+    [Fact]
+    public void Enter_closes_a_one_button_alert_whose_only_button_is_cancel_style()
+    {
+        var chosen = new List<string>();
+        Dialogs.Show("Purchase Failed", "You need 500 coins to buy this item.", DialogButton.Cancel("Ok", () => chosen.Add("ok")));
+        host.Step();
+        Input.SetKey(KeyCode.Return, true);
+        host.Step();
+        Input.SetKey(KeyCode.Return, false);
+        host.Step();
+        Assert.Equal(new[] { "ok" }, chosen);
+        Assert.False(Dialogs.IsOpen);
+    }
 }

@@ -88,9 +88,10 @@ public static class GamePlayScene
 
     /// <summary>
     /// Each character stands a hair higher than the next (the player highest), so where
-    /// territories overlap they draw in a stable order instead of fighting for depth.
+    /// territories overlap they draw in a stable order instead of fighting for depth. Five
+    /// characters (ranks up to 5) and the edge band (+0.001) stay below the picture (0.010).
     /// </summary>
-    const float GroundStep = 0.002f;
+    const float GroundStep = 0.0015f;
 
     static T BuildCharacter<T>(CharacterEntry entry, LevelLayout layout, int rank) where T : Character, new()
     {

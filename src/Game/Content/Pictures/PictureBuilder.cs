@@ -7,7 +7,7 @@ using TurfGuess.Platform;
 /// </summary>
 public static class PictureBuilder
 {
-    /// <summary>Height of the lowest piece: above every territory and its edge (at most 0.01).</summary>
+    /// <summary>Height of the lowest piece: above every territory and its edge (at most 0.0085).</summary>
     public const float Bottom = 0.010f;
 
     /// <summary>Height of the highest piece: below the grass turf (0.026) and the characters' rings (0.03).</summary>
