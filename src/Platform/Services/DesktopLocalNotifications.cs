@@ -31,6 +31,8 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
+    public const string DeniedProblem = "Reminders are turned off: the player answered \"" + DenyLabel + "\".";
+
     public static string PromptTitle => Application.productName + " would like to remind you to play";
 
     public static string StorePath => Path.Combine(Application.persistentDataPath, FileName);
@@ -79,7 +81,15 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
         prompt = null;
         var store = ReminderStore.Load(StorePath);
         store.Permission = status;
+        if (status == NotificationPermissionStatus.Denied)
+            store.Pending = store.Pending.Select(e => e with { KeptByServiceManager = false }).ToList();
         store.Save(StorePath);
+        // A reminder scheduled before the answer must not go on firing after a "Don't Allow".
+        if (status == NotificationPermissionStatus.Denied && sessionProblem() is null)
+            Run(ReminderCommands.StopAll(Product), r =>
+            {
+                if (r.ExitCode != 0) Log.Warning($"Stopping the pending reminders failed: {FirstLine(r)}");
+            });
         var waiting = awaitingAnswer.ToArray();
         awaitingAnswer.Clear();
         foreach (var c in waiting) c(status);
@@ -92,8 +102,9 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
             MainThread.Post(() => completion($"A reminder needs a positive interval, not {notification.IntervalSeconds} s."));
             return;
         }
-        var problem = sessionProblem();
         var store = ReminderStore.Load(StorePath);
+        // A player who said no gets no desktop notifications, whatever the kit schedules.
+        var problem = store.Permission == NotificationPermissionStatus.Denied ? DeniedProblem : sessionProblem();
         store.Pending.RemoveAll(e => e.Identifier == notification.Identifier);
         store.Pending.Add(new ReminderStore.Entry(notification.Identifier, notification.Title, notification.Body, notification.IntervalSeconds,
             notification.Repeats, utcNow().AddSeconds(ReminderCommands.Seconds(notification.IntervalSeconds)), problem is null));

@@ -121,6 +121,31 @@ public sealed class DesktopRemindersTests : IDisposable
     }
 
     [Fact]
+    public void After_Dont_Allow_no_timer_is_started_and_one_started_before_the_answer_is_stopped()
+    {
+        var svc = new DesktopLocalNotifications(runner, sessionProblem: () => null);
+        var results = new List<string?>();
+        // The kit schedules at launch while the question is still open.
+        svc.RequestPermission((NotificationOptions)39, true, _ => { });
+        svc.Schedule(Daily, results.Add);
+        Settle();
+        Assert.Contains(runner.Ran, c => c.File == "systemd-run");
+        Assert.True(Dialogs.Current!.Press("Don't Allow"));
+        Settle();
+        Assert.Equal(new[] { "--user", "stop", "turf-guess-reminder-*.timer" }, runner.Ran[^1].Arguments);
+        Assert.False(Assert.Single(ReminderStore.Load(DesktopLocalNotifications.StorePath).Pending).KeptByServiceManager);
+
+        // A later launch schedules again: kept in the file only, nothing started.
+        runner.Ran.Clear();
+        var later = new DesktopLocalNotifications(runner, sessionProblem: () => null);
+        later.Schedule(Daily, results.Add);
+        Settle();
+        Assert.Empty(runner.Ran);
+        Assert.StartsWith(DesktopLocalNotifications.DeniedProblem, results[^1]);
+        Assert.False(Assert.Single(ReminderStore.Load(DesktopLocalNotifications.StorePath).Pending).KeptByServiceManager);
+    }
+
+    [Fact]
     public void A_damaged_reminder_file_is_logged_and_the_question_asked_again()
     {
         Directory.CreateDirectory(data);

@@ -4,11 +4,11 @@ using VeltraneInteractive.QuorKit.GamePlay;
 /// <summary>
 /// Variants of "GamePlay" that open straight on a play and bring it to one moment, for looking at
 /// the screens (--scene GamePlay.Pause --frames 400 --screenshot ...): the counter, play with a
-/// score, the pause dialogue, the win and loss dialogues, and the review card.
+/// score, the pause dialogue, the win and loss dialogues, the review card and the guess quiz.
 /// </summary>
 public static class GamePlayLooks
 {
-    public static readonly string[] Names = { "GamePlay.Counter", "GamePlay.Play", "GamePlay.Pause", "GamePlay.Win", "GamePlay.Loss", "GamePlay.Exit", "GamePlay.Review" };
+    public static readonly string[] Names = { "GamePlay.Counter", "GamePlay.Play", "GamePlay.Pause", "GamePlay.Win", "GamePlay.Loss", "GamePlay.Exit", "GamePlay.Review", "GamePlay.Quiz" };
 
     public static void Register()
     {
@@ -47,6 +47,7 @@ public static class GamePlayLooks
                 case "Win": _GameManager.gm?.LevelWin(); break;
                 case "Loss": GameManager.Instance.GameLoose(); break;
                 case "Review": Services.ReviewPrompt.RequestReview(QuorSettings.GetRateUsURL()); break;
+                case "Quiz": FindObjectOfType<SelectionManager>()?.OptionsOn(); break;
             }
         }
     }

@@ -13,8 +13,10 @@ public static class QuizBuilder
     public const string AnswerPanelTemplate = "AnswerPanel";
     public const string QuestionText = "What is hidden under the grass?";
 
-    static readonly Vector2 CardSize = new(900f, 380f);
-    static readonly Vector2 AnswerSize = new(404f, 96f);
+    // A low card with the answers in one row, over a light cover, so the picture stays in view
+    // while the player answers; narrow enough for an 800 × 600 window.
+    static readonly Vector2 CardSize = new(1040f, UiKit.Padding + 44f + UiKit.Gap + 88f + UiKit.Padding);
+    static readonly Vector2 AnswerSize = new((CardSize.X - 2f * UiKit.Padding - 3f * UiKit.Gap) / 4f, 88f);
     const float MarkSize = 96f;
 
     /// <summary>From the top of the card's content up to the card's top edge, where the tick or cross sits as a badge.</summary>
@@ -25,7 +27,9 @@ public static class QuizBuilder
         pages ??= PictureBook.Pages;
         var canvas = UIFactory.CreateCanvas("QuizCanvas", sortingOrder: 20);
         var panel = UiKit.DimCover(canvas.Transform, "SelectionPanel");
+        panel.color = UiPalette.DimCover.WithAlpha(0.2f);
         var card = UiKit.Card(panel.Transform, "Card", QuestionText, "", CardSize);
+        card.Panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, UiKit.SafeMargin), CardSize, new Vector2(0.5f, 0f));
         card.Body.GameObject.SetActive(false);
         panel.GameObject.AddComponent<AppearOnShow>(a => a.piece = card.Panel);
         var parent = UIFactory.Child(card.Content.Transform, "OptionsParent").GetComponent<RectTransform>()!.Stretch();
@@ -72,7 +76,7 @@ public static class QuizBuilder
             go?.GetComponent<Button>()?.onClick.PrependListener(quiz.NextQuestion);
     }
 
-    /// <summary>Four big answer buttons in two rows, and the tick and cross on the card's top edge; hidden.</summary>
+    /// <summary>Four big answer buttons in a row, and the tick and cross on the card's top edge; hidden.</summary>
     static GameObject BuildAnswerPanel(Sprite tick, Sprite cross)
     {
         var root = new GameObject("AnswerPanel") { Layer = 5 };
@@ -81,10 +85,7 @@ public static class QuizBuilder
         for (var i = 0; i < 4; i++)
         {
             var b = UiKit.BigButton(root.Transform, "Option" + (char)('A' + i), "", UiRole.Second, null);
-            var column = i % 2;
-            var row = 1 - i / 2;
-            var pivot = new Vector2(column, 0f);
-            b.Layout().Place(pivot, new Vector2(0f, row * (AnswerSize.Y + UiKit.Gap)), AnswerSize, pivot);
+            b.Layout().Place(Vector2.Zero, new Vector2(i * (AnswerSize.X + UiKit.Gap), 0f), AnswerSize, Vector2.Zero);
             buttons[i] = b;
         }
         var tickImage = UIFactory.CreateImage(root.Transform, "Tick", tick);
