@@ -167,6 +167,8 @@ public sealed class SaveSystemTests : KitTest
         Assert.True(WasReset);
         Assert.Equal(Digest(new SaveData()), loaded.hashOfSaveData);
         Assert.Equal(loaded.hashOfSaveData, JsonNode.Parse(File.ReadAllText(SavePath))!["hashOfSaveData"]!.GetValue<string>());
+        // The rejected text is kept beside it, untouched.
+        Assert.Equal(text, File.ReadAllText(SavePath + ".damaged"));
     }
 
     [Fact]

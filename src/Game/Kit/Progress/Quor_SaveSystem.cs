@@ -80,6 +80,7 @@ public static class Quor_SaveSystem
             && string.Equals(HashGenerator(SaveObjectJSON()), live.hashOfSaveData, StringComparison.Ordinal);
         if (!accepted)
         {
+            KeepRejectedCopy(path);
             SaveData.Instance = null;
             SaveData.Instance = new SaveData();
             // Replacing, not deleting first: a crash in between must not leave no file at all.
@@ -88,6 +89,21 @@ public static class Quor_SaveSystem
             if (!saved) return;
         }
         SharedUtils.ShowMessage_Quor("Game save file successfully loaded from: " + path);
+    }
+
+    // The rejected text stays beside the new file, so a damaged disk's progress can still be looked
+    // into; only the last rejected file is kept.
+    static void KeepRejectedCopy(string path)
+    {
+        try
+        {
+            File.Copy(path, path + ".damaged", overwrite: true);
+            Log.Info($"The rejected save file is kept as {path}.damaged.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not keep a copy of the rejected save file {path}: {e.Message}");
+        }
     }
 
     /// <summary>
