@@ -30,7 +30,7 @@ public static class GameRunner
         registerMore?.Invoke();
         if (!SceneManager.IsRegistered(o.Scene))
         {
-            Console.Error.WriteLine($"No scene named '{o.Scene}'.");
+            Console.Error.WriteLine($"No scene named '{o.Scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames)}.");
             return 2;
         }
         if (o.Screenshot is { } shot && ScreenshotFile.Problem(shot) is { } unwritable)

@@ -46,6 +46,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
+    /// <summary>Every registered scene name, sorted (for messages that list them).</summary>
+    public static IReadOnlyList<string> RegisteredNames => Builders.Keys.Order(StringComparer.Ordinal).ToArray();
+
     public static Scene GetActiveScene() => new(ActiveSceneName);
 
     /// <summary>Replaces the loaded scenes with this one at the end of the frame.</summary>

@@ -38,7 +38,7 @@ public class WindowSmokeTests
         var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
             new[] { "-a", "-s", "-extension GLX -screen 0 800x600x24", "dotnet", GameProcess.GameDll, "--frames", "5" });
         Assert.True(code is not (0 or 139), $"exit {code}\n{stdout}\n{stderr}");
-        Assert.Contains("no OpenGL", Assert.Single(stderr.Trim().Split('\n')));
+        Assert.Contains("no OpenGL", Assert.Single(GameLines(stderr)));
     }
 
     [XvfbFact]
@@ -107,4 +107,11 @@ public class WindowSmokeTests
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         Assert.Contains("Headless: 30 frames", stdout);
     }
+
+    /// <summary>
+    /// The game's own lines: xvfb-run sometimes adds one of its own ("problem while cleaning up
+    /// temporary directory") when the server it started goes down fast.
+    /// </summary>
+    static string[] GameLines(string output) =>
+        output.Trim().Split('\n').Where(l => !l.StartsWith("xvfb-run:", StringComparison.Ordinal)).ToArray();
 }

@@ -89,6 +89,19 @@ public sealed class NotificationManagerTests : KitTest
     }
 
     [Fact]
+    public void Launched_on_the_splash_the_question_waits_for_the_next_scene()
+    {
+        SceneManager.Register("SplashScreen", PersistentObjects.Ensure);
+        SceneManager.Register("Next", () => { });
+        Host.LoadScene("SplashScreen");
+        Host.StepFrames(30);
+        Assert.Empty(fake.Calls);
+        Host.LoadScene("Next");
+        Host.StepFrames(2);
+        Assert.Equal("cancel settings request schedule schedule", string.Join(" ", fake.Calls));
+    }
+
+    [Fact]
     public void A_single_message_is_always_the_body_and_the_game_has_six_or_more()
     {
         var m = Launch("Only one");

@@ -28,8 +28,12 @@ public static class QuizBuilder
         var canvas = UIFactory.CreateCanvas("QuizCanvas", sortingOrder: 20);
         var panel = UiKit.DimCover(canvas.Transform, "SelectionPanel");
         panel.color = UiPalette.DimCover.WithAlpha(0.2f);
-        var card = UiKit.Card(panel.Transform, "Card", QuestionText, "", CardSize);
-        card.Panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, UiKit.SafeMargin), CardSize, new Vector2(0.5f, 0f));
+        // The card sits in a holder that shrinks it in windows narrower than the card (portrait).
+        var holder = UIFactory.Child(panel.Transform, "CardHolder").GetComponent<RectTransform>()!;
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(0f, UiKit.SafeMargin), CardSize, new Vector2(0.5f, 0f));
+        holder.GameObject.AddComponent<FitToWidth>();
+        var card = UiKit.Card(holder.Transform, "Card", QuestionText, "", CardSize);
+        card.Panel.rectTransform.Stretch();
         card.Body.GameObject.SetActive(false);
         panel.GameObject.AddComponent<AppearOnShow>(a => a.piece = card.Panel);
         var parent = UIFactory.Child(card.Content.Transform, "OptionsParent").GetComponent<RectTransform>()!.Stretch();
@@ -106,6 +110,20 @@ public static class QuizBuilder
             o.Cross = crossImage.GameObject;
         });
         return root;
+    }
+
+    /// <summary>Scales its piece down so it keeps the safe margin on both sides of its parent.</summary>
+    sealed class FitToWidth : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            var rt = GameObject.GetComponent<RectTransform>();
+            var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+            if (rt is null || parent is null) return;
+            var room = parent.rect.width - 2f * UiKit.SafeMargin;
+            var s = room <= 0f ? 1f : Math.Min(1f, room / CardSize.X);
+            if (Transform.LocalScale.X != s) Transform.LocalScale = new Vector3(s, s, 1f);
+        }
     }
 
     /// <summary>Plays the shared appear motion on a piece each time its object is shown.</summary>

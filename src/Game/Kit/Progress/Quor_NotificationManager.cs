@@ -1,4 +1,5 @@
 using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.Generic;
 using VeltraneInteractive.Shared;
 
 /// <summary>
@@ -37,7 +38,18 @@ public sealed class Quor_NotificationManager : Behaviour
         DontDestroyOnLoad(GameObject);
     }
 
-    protected override void Start() => InitNotificationManager();
+    protected override void Start()
+    {
+        if (SceneManager.ActiveSceneName != nameof(Scenes.SplashScreen)) InitNotificationManager();
+        else StartCoroutine(InitAfterTheSplash());
+    }
+
+    // The permission question would cover the brand splash whole: it waits for the next scene.
+    System.Collections.IEnumerator InitAfterTheSplash()
+    {
+        while (SceneManager.ActiveSceneName == nameof(Scenes.SplashScreen)) yield return null;
+        InitNotificationManager();
+    }
 
     public void InitNotificationManager()
     {
