@@ -71,7 +71,11 @@ public static class StorePanelBuilder
             s.StorePanel = panel;
             s.Coins = coins.label;
         });
-        go.AddComponent<StoreOwnedView>(v => v.cards = owned.ToArray());
+        go.AddComponent<StoreOwnedView>(v =>
+        {
+            v.cards = owned.ToArray();
+            v.coins = coins;
+        });
         Quor_StoreManager.ItemPurchased += StoreInventory.Add;
         store.Initialize();
         return store;

@@ -60,9 +60,12 @@ public sealed class SkinsInPlayTests : KitTest
         Assert.True(Worn("Crown").ActiveSelf);
         Assert.True(File.Exists(StoreInventory.GetPath()));
 
-        // Escape shuts the store over the menu, and the menu does not take it as well.
+        // The badge shows the balance as the menu does, whatever the kit wrote on it.
+        SaveData.Instance!.Coins = 1560;
         store.OpenStore(false);
         Host.Step();
+        Assert.Equal("1,560", store.Coins!.text);
+        // Escape shuts the store over the menu, and the menu does not take it as well.
         Host.PressKey(KeyCode.Escape);
         Host.StepFrames(2);
         Assert.False(store.StorePanel!.ActiveSelf);
