@@ -88,4 +88,7 @@ public static class Dialogs
     }
 
     internal static void Closed(Dialog d) => Open.Remove(d);
+
+    /// <summary>Whether one line of message text fits the card's width at the body size.</summary>
+    internal static bool FitsBodyLine(string line) => TextLayout.Width(line, BodySize, false) <= Width - 2 * Padding;
 }

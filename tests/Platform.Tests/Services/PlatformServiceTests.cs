@@ -66,4 +66,27 @@ public class PlatformServiceTests
         Assert.Equal(clipboard, TurfGuess.Platform.Services.Clipboard.Text);
         Assert.False(Dialogs.IsOpen);
     }
+
+    [Fact]
+    public void A_link_wider_than_the_share_card_is_shown_in_pieces_and_copied_whole()
+    {
+        const string link = "https://play.google.com/store/apps/details?id=com.veltraneinteractive.turfguess";
+        var results = new List<ShareResult>();
+        TurfGuess.Platform.Services.ShareSheet.Share("Turf Guess\nPlay it", link, results.Add);
+        var shown = Dialogs.Current!.Message.Split('\n');
+
+        Assert.Equal(link, string.Concat(shown[2..]));
+        Assert.True(shown.Length > 3);
+        Assert.All(shown, line => Assert.True(Dialogs.FitsBodyLine(line), line));
+        Assert.True(Dialogs.Current!.Press(InWindowShareSheet.CopyLabel));
+        Assert.Equal("Turf Guess\nPlay it\n" + link, TurfGuess.Platform.Services.Clipboard.Text);
+    }
+
+    [Fact]
+    public void A_link_with_no_place_to_break_is_left_whole()
+    {
+        var word = new string('x', 200);
+        Assert.Equal(word, InWindowShareSheet.Breakable(word, s => s.Length <= 40));
+        Assert.Equal("https://a/|bbbb", InWindowShareSheet.Breakable("https://a/bbbb", s => s.Length <= 10).Replace('\n', '|'));
+    }
 }
