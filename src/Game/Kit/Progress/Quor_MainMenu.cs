@@ -145,8 +145,10 @@ public sealed class Quor_MainMenu : Behaviour
 
     public void Instagram() => Application.OpenURL(QuorSettings.GetInstagramURL());
 
-    /// <summary>Replaces the progress with a new record and file; the next panel refreshes show it.</summary>
-    /// <summary>A fresh start: the progress and the store items bought with its coins go together.</summary>
+    /// <summary>
+    /// A fresh start: a new record and file (the next panel refreshes show it), and the store items
+    /// bought with the old coins go with it.
+    /// </summary>
     public void ResetGame()
     {
         Quor_SaveSystem.ResetProgress();
