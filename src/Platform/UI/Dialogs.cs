@@ -71,7 +71,8 @@ public static class Dialogs
             var choice = choices[i];
             var slot = choices.Count == 1 ? 0 : drawOrder.IndexOf(choice);
             var x = choices.Count == 1 ? inner / 2 - width / 2 : -total / 2 + width / 2 + slot * (width + Gap);
-            var colour = choice.IsCancel ? QuietColour : UIFactory.ButtonColor;
+            // A lone button is the way out, so it never looks like the quiet (disabled-looking) one.
+            var colour = choice.IsCancel && choices.Count > 1 ? QuietColour : UIFactory.ButtonColor;
             var b = UIFactory.CreateButton(box.Transform, "Button " + choice.Label, choice.Label, null, colour, ButtonSize);
             b.GetComponent<Image>()!.cornerRadius = Radius;
             if (b.GetComponentInChildren<Text>() is { } label)

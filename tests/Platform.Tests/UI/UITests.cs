@@ -313,4 +313,15 @@ public class UITests
         Assert.Equal(new[] { "ok" }, chosen);
         Assert.False(Dialogs.IsOpen);
     }
+
+    [Fact]
+    public void A_lone_cancel_style_button_wears_the_main_colour_and_a_pair_keeps_the_quiet_one()
+    {
+        var alone = Dialogs.Show("Cannot Purchase", "Not enough coins.", DialogButton.Cancel("Ok"));
+        Assert.Equal(UIFactory.ButtonColor, alone.Buttons[0].GetComponent<Image>()!.color);
+        alone.Cancel();
+        var pair = Dialogs.Show("Quit?", "", new DialogButton("Yes"), DialogButton.Cancel("No"));
+        Assert.NotEqual(UIFactory.ButtonColor, pair.Buttons[1].GetComponent<Image>()!.color);
+        Assert.Equal(UIFactory.ButtonColor, pair.Buttons[0].GetComponent<Image>()!.color);
+    }
 }
