@@ -112,6 +112,10 @@ public sealed class MainSceneTests : KitTest
         var answer = quiz.OptionsParent!.GameObject.GetComponentsInChildren<Button>().First(b => b.GameObject.ActiveInHierarchy);
         Click(answer);
         StepUntil(() => gc.GameWinDialogue!.ActiveInHierarchy || gc.GameLooseDialogue!.ActiveInHierarchy, 4f);
+        // The result (shown while the quiz may still be up) draws over the quiz.
+        var quizOrder = quiz.SelectionPanel!.GetComponentInParent<Canvas>()!.sortingOrder;
+        Assert.All(new[] { gc.GameWinDialogue!, gc.GameLooseDialogue!, gc.PauseDialogue! },
+            d => Assert.True(d.GetComponentInParent<Canvas>()!.sortingOrder > quizOrder));
     }
 
     [Theory]

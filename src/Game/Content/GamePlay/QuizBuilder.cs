@@ -25,7 +25,8 @@ public static class QuizBuilder
     public static SelectionManager Build(LevelLayout layout, GameObject guessButton, IReadOnlyList<PicturePage>? pages = null)
     {
         pages ??= PictureBook.Pages;
-        var canvas = UIFactory.CreateCanvas("QuizCanvas", sortingOrder: 20);
+        // Over the HUD, under the play's dialogues: a result or a pause always shows on top of it.
+        var canvas = UIFactory.CreateCanvas("QuizCanvas", sortingOrder: 19);
         var panel = UiKit.DimCover(canvas.Transform, "SelectionPanel");
         panel.color = UiPalette.DimCover.WithAlpha(0.2f);
         // The card sits in a holder that shrinks it in windows narrower than the card (portrait).
