@@ -120,6 +120,8 @@ public static class GameplayDialogues
             r.amount = amount;
             r.badge = badge;
         });
+        // Fades in with the dialogue's card rather than standing alone on the cover for a moment.
+        badge.GameObject.AddComponent<AppearOnShow>();
         badge.GameObject.SetActive(false);
         return (badge.GameObject, amount);
     }
