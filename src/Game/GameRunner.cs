@@ -103,8 +103,9 @@ public static class GameRunner
         });
         Engine.Backend = backend;
         DesktopServices.Install();
-        // Timed runs (checks, screenshots) neither ask the player nor touch the user's timers.
-        if (o.Frames == 0) Services.LocalNotifications = new DesktopLocalNotifications();
+        // Timed runs (checks, screenshots) and bot runs neither ask the player nor touch the user's
+        // timers: nobody is there to answer the question, and it would hold the bot at the menu.
+        if (o.Frames == 0 && !o.Autoplay) Services.LocalNotifications = new DesktopLocalNotifications();
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();
