@@ -44,11 +44,17 @@ public static class GameplayDialogues
         subTitle.wrap = false;
         subTitle.bestFit = true;
         subTitle.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiKit.Padding), new Vector2(ResultCard.X - 2 * UiKit.Padding, 44f), new Vector2(0.5f, 1f));
+        // A stage win's second line: what comes next, where a whole level shows its stage line.
+        var nextLine = UIFactory.CreateText(winCard.Panel.Transform, "NextStageLine", "", UiType.Body, UiPalette.BodyText);
+        nextLine.wrap = false;
+        nextLine.bestFit = true;
+        nextLine.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(ResultCard.X - 2 * UiKit.Padding, 36f), new Vector2(0.5f, 1f));
         winCard.Panel.GameObject.AddComponent<WinTitles>(w =>
         {
             w.controller = gc;
             w.levelTitle = winCard.Title;
             w.subLevelTitle = subTitle;
+            w.nextLine = nextLine;
             w.detail = winCard.Body;
         });
         winCard.Body.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(ResultCard.X - 2 * UiKit.Padding, 36f), new Vector2(0.5f, 1f));
