@@ -27,7 +27,16 @@ public sealed class ReminderStore
             if (!Enum.IsDefined(store.Permission)) store.Permission = NotificationPermissionStatus.NotDetermined;
             return store;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (JsonException e)
+        {
+            // Set aside once, like the other damaged files, so one launch warns once and not at every look.
+            var aside = path + ".damaged";
+            try { File.Move(path, aside, overwrite: true); }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = path; }
+            Log.Warning($"Reminder file '{path}' could not be read ({e.Message}); kept as '{aside}', starting with no answer and no reminders.");
+            return new ReminderStore();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warning($"Reminder file '{path}' could not be read ({e.Message}); starting with no answer and no reminders.");
             return new ReminderStore();

@@ -156,7 +156,11 @@ public sealed class DesktopRemindersTests : IDisposable
         svc.GetSettings(s => settings = s);
         host.Step();
         Assert.Equal(NotificationPermissionStatus.NotDetermined, settings!.AuthorizationStatus);
-        Assert.Contains(logs, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be read"));
+        svc.GetSettings(_ => { });
+        host.Step();
+        // Warned once, the damaged text kept aside.
+        Assert.Single(logs, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be read"));
+        Assert.Equal("{ \"Permission\": \"Authori", File.ReadAllText(DesktopLocalNotifications.StorePath + ".damaged"));
         svc.RequestPermission(NotificationOptions.Alert, true, _ => { });
         Assert.True(Dialogs.Current!.Press("Don't Allow"));
         Assert.Equal(NotificationPermissionStatus.Denied, ReminderStore.Load(DesktopLocalNotifications.StorePath).Permission);
