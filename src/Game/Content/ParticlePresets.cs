@@ -16,6 +16,7 @@ public static class ParticlePresets
     public const string Confetti = "Confetti";
     public const string BoostSparks = "Boost";
     public const string Mowing = "Mowing";
+    public const string SparkleTrail = "SparkleTrail";
 
     public static IReadOnlyDictionary<string, Action<ParticleSystem>> Table { get; } = new Dictionary<string, Action<ParticleSystem>>
     {
@@ -91,6 +92,19 @@ public static class ParticlePresets
             p.startColor = Color.FromHex("#7BC950");
             p.endColor = new Color(0.4f, 0.7f, 0.2f, 0f);
             p.shape = ParticleShape.Hemisphere;
+        },
+        // The store's sparkle trail: golden glints rising behind the ball.
+        [SparkleTrail] = p =>
+        {
+            p.loop = true;
+            p.rateOverTime = 50f;
+            p.startLifetime = 0.8f;
+            p.startSpeed = 0.9f;
+            p.startSize = 0.3f;
+            p.startColor = Color.FromHex("#FFE27A");
+            p.startColorAlt = Color.FromHex("#FFFFFF");
+            p.endColor = new Color(1f, 0.85f, 0.3f, 0f);
+            p.gravity = new Vector3(0f, 1.2f, 0f);
         },
     };
 

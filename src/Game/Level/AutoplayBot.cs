@@ -128,11 +128,13 @@ public class AutoplayBot : Behaviour
     public float rightAnswerChance = 0.8f;
 
     bool? answerRight;
+    SelectionManager? quiz;
 
     /// <summary>The guess button once it shows, then one answer, chosen once per quiz from the seeded generator.</summary>
     TurfGuess.Platform.UI.Button? QuizButton()
     {
-        var quiz = FindObjectOfType<SelectionManager>();
+        // Looked up once per level, not every frame: the scan walks every object of the scene.
+        if (!quiz.IsAlive()) quiz = FindObjectOfType<SelectionManager>();
         if (quiz is null || quiz.Questions is not { Count: > 0 }) return null;
         if (!Shown(quiz.SelectionPanel))
         {

@@ -55,18 +55,7 @@ public static class ItemModels
     {
         var go = Holder("SparkleTrail", root);
         go.Transform.LocalPosition = new Vector3(0f, 0.35f, -0.35f);
-        go.AddComponent<ParticleSystem>(ps =>
-        {
-            ps.loop = true;
-            ps.rateOverTime = 50f;
-            ps.startLifetime = 0.8f;
-            ps.startSpeed = 0.9f;
-            ps.startSize = 0.3f;
-            ps.startColor = Color.FromHex("#FFE27A");
-            ps.startColorAlt = Color.FromHex("#FFFFFF");
-            ps.endColor = new Color(1f, 0.85f, 0.3f, 0f);
-            ps.gravity = new Vector3(0f, 1.2f, 0f);
-        });
+        ParticlePresets.Add(go, ParticlePresets.SparkleTrail);
         return go;
     }
 

@@ -54,15 +54,21 @@ public sealed class Quor_Initializer : Behaviour
         StartCoroutine(FetchProjectData());
     }
 
-    IEnumerator FetchProjectData()
+    /// <summary>Both fetches ask this first: a project number is assigned and the signature may go where the settings point.</summary>
+    bool ReadyToSend(out int id)
     {
-        var id = QuorSettings.GetProjectID();
+        id = QuorSettings.GetProjectID();
         if (id == -1)
         {
             SharedUtils.ShowError_Quor("Project Id hasn't been assigned. Please sync this project !");
-            yield break;
+            return false;
         }
-        if (!SignatureMayBeSent()) yield break;
+        return SignatureMayBeSent();
+    }
+
+    IEnumerator FetchProjectData()
+    {
+        if (!ReadyToSend(out var id)) yield break;
         var platform = QuorSettings.GetPlatform();
         using var request = Services.Web.PostForm(ProjectServerAddresses.ServerUrl(ProjectPath),
         [
@@ -95,13 +101,7 @@ public sealed class Quor_Initializer : Behaviour
 
     IEnumerator FetchProjectPlacements()
     {
-        var id = QuorSettings.GetProjectID();
-        if (id == -1)
-        {
-            SharedUtils.ShowError_Quor("Project Id hasn't been assigned. Please sync this project !");
-            yield break;
-        }
-        if (!SignatureMayBeSent()) yield break;
+        if (!ReadyToSend(out var id)) yield break;
         var platform = QuorSettings.GetPlatform();
         using var request = Services.Web.PostForm(ProjectServerAddresses.ServerUrl(PlacementsPath),
         [
