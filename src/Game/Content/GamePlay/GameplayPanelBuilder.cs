@@ -127,16 +127,8 @@ public static class GameplayPanelBuilder
         // The level being played is bright, the next one quiet.
         var current = Badge("SubCurrentLevel", 0f, UiPalette.MainAction);
         var next = Badge("SubNextLevel", 1f, UiPalette.PanelOverPlay);
-        var track = UIFactory.CreatePanel(panel.Transform, "Track", Bar, 8f);
-        track.raycastTarget = false;
+        var (track, fill) = UiKit.FillBar(panel.Transform, "Track", "SubLevelProgress", Bar, 8f, Color.FromHex("#FFD23F"), 6f, 2f);
         track.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 16f));
-        var fill = UIFactory.CreateImage(track.Transform, "SubLevelProgress", null, Color.FromHex("#FFD23F"));
-        fill.raycastTarget = false;
-        fill.cornerRadius = 6f;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        fill.rectTransform.Stretch(2f);
         // Marks between the stages, so the fill reads as "stage n of 3".
         for (var i = 1; i < SubLevelsShown; i++)
         {

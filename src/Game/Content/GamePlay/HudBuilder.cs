@@ -13,16 +13,8 @@ public static class HudBuilder
 
         var hearts = HeartsBuilder.Build(canvas.Transform, rules);
 
-        var meterBack = UIFactory.CreatePanel(canvas.Transform, "LandMeter", new Color(0.08f, 0.1f, 0.2f, 0.55f), 18f);
-        meterBack.raycastTarget = false;
+        var (meterBack, meterFill) = UiKit.FillBar(canvas.Transform, "LandMeter", "Fill", new Color(0.08f, 0.1f, 0.2f, 0.55f), 18f, Color.FromHex("#4CC9F0"), 14f, 5f);
         meterBack.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(340f, 44f), new Vector2(0.5f, 1f));
-        var meterFill = UIFactory.CreateImage(meterBack.Transform, "Fill", null, Color.FromHex("#4CC9F0"));
-        meterFill.raycastTarget = false;
-        meterFill.cornerRadius = 14f;
-        meterFill.type = ImageType.Filled;
-        meterFill.fillMethod = FillMethod.Horizontal;
-        meterFill.fillAmount = 0f;
-        meterFill.rectTransform.Stretch(5f);
         var meterText = UIFactory.CreateText(meterBack.Transform, "Label", "", 22f, Color.white);
         meterText.bold = true;
         meterText.shadowColor = new Color(0f, 0f, 0f, 0.5f);

@@ -61,15 +61,8 @@ public static class LoadingScene
         hint.bold = true;
         hint.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 40f));
 
-        var bar = UIFactory.CreatePanel(canvas.Transform, "LoadingBar", Color.FromHex("#141A33").WithAlpha(0.55f), 22f);
-        bar.raycastTarget = false;
+        var (bar, fill) = UiKit.FillBar(canvas.Transform, "LoadingBar", "Fill", Color.FromHex("#141A33").WithAlpha(0.55f), 22f, Color.FromHex("#FF6B35"), 17f, 5f);
         bar.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -100f), new Vector2(640f, 44f));
-        var fill = UIFactory.CreateImage(bar.Transform, "Fill", null, Color.FromHex("#FF6B35"));
-        fill.raycastTarget = false;
-        fill.cornerRadius = 17f;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.rectTransform.Stretch(5f);
 
         var icon = UIFactory.CreateImage(canvas.Transform, "LoadingIcon", null, Color.FromHex("#FF6B35"));
         icon.raycastTarget = false;

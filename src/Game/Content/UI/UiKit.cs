@@ -198,6 +198,24 @@ public static class UiKit
         return badge;
     }
 
+    /// <summary>
+    /// A rounded track with a horizontal fill inset by <paramref name="inset"/> (the land meter, the
+    /// sub-level bar, the loading bar); neither catches presses. The caller places the track.
+    /// </summary>
+    public static (Panel Track, Image Fill) FillBar(Transform parent, string name, string fillName, Color track, float trackRadius, Color fill, float fillRadius, float inset)
+    {
+        var back = UIFactory.CreatePanel(parent, name, track, trackRadius);
+        back.raycastTarget = false;
+        var bar = UIFactory.CreateImage(back.Transform, fillName, null, fill);
+        bar.raycastTarget = false;
+        bar.cornerRadius = fillRadius;
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0f;
+        bar.rectTransform.Stretch(inset);
+        return (back, bar);
+    }
+
     /// <summary>The full-screen cover behind a modal; it catches presses so nothing below reacts.</summary>
     public static Panel DimCover(Transform parent, string name = "DimCover") => UIFactory.CreateFullScreenPanel(parent, name, UiPalette.DimCover);
 }
