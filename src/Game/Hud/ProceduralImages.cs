@@ -12,17 +12,17 @@ public static class ProceduralImages
         var shine = Color.FromHex("#FFB3C1");
         var edge = Color.FromHex("#C9184A");
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            // Heart curve (x² + y² − 1)³ − x² y³ ≤ 0, y up, scaled to the square.
-            var u = (x + 0.5f) / size * 2.6f - 1.3f;
-            var v = (y + 0.5f) / size * 2.6f - 1.2f;
-            var f = MathF.Pow(u * u + v * v - 1f, 3f) - u * u * v * v * v;
-            if (f > 0f) { t.SetPixel(x, y, Color.clear); continue; }
-            var c = f > -0.04f ? edge : fill;
-            if (Vector2.Distance(new Vector2(u, v), new Vector2(-0.45f, 0.45f)) < 0.22f) c = shine;
-            t.SetPixel(x, y, c);
-        }
+            for (var x = 0; x < size; x++)
+            {
+                // Heart curve (x² + y² − 1)³ − x² y³ ≤ 0, y up, scaled to the square.
+                var u = (x + 0.5f) / size * 2.6f - 1.3f;
+                var v = (y + 0.5f) / size * 2.6f - 1.2f;
+                var f = MathF.Pow(u * u + v * v - 1f, 3f) - u * u * v * v * v;
+                if (f > 0f) { t.SetPixel(x, y, Color.clear); continue; }
+                var c = f > -0.04f ? edge : fill;
+                if (Vector2.Distance(new Vector2(u, v), new Vector2(-0.45f, 0.45f)) < 0.22f) c = shine;
+                t.SetPixel(x, y, c);
+            }
         t.Apply();
         return t;
     }

@@ -166,13 +166,13 @@ public static class PlayerSelectionPanelBuilder
         var inner = Color.FromHex("#DDF3FC");
         var outer = Color.FromHex("#6FBCE6");
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var dx = (x + 0.5f) / size - 0.5f;
-            var dy = (y + 0.5f) / size - 0.55f;
-            var d = MathF.Min(1f, MathF.Sqrt(dx * dx * 1.6f + dy * dy) * 2.2f);
-            t.SetPixel(x, y, Color.Lerp(inner, outer, d * d));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size - 0.5f;
+                var dy = (y + 0.5f) / size - 0.55f;
+                var d = MathF.Min(1f, MathF.Sqrt(dx * dx * 1.6f + dy * dy) * 2.2f);
+                t.SetPixel(x, y, Color.Lerp(inner, outer, d * d));
+            }
         t.Apply();
         return t;
     });

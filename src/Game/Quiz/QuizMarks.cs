@@ -13,13 +13,13 @@ public static class QuizMarks
         var t = new Texture2D(size, size, name);
         const float width = 0.09f, outline = 0.035f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
-            var d = strokes.Min(s => Distance(p, s.A, s.B));
-            // A white rim keeps the mark readable on any button colour.
-            t.SetPixel(x, y, d <= width ? ink : d <= width + outline ? Color.white : Color.clear);
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+                var d = strokes.Min(s => Distance(p, s.A, s.B));
+                // A white rim keeps the mark readable on any button colour.
+                t.SetPixel(x, y, d <= width ? ink : d <= width + outline ? Color.white : Color.clear);
+            }
         t.Apply();
         return t;
     }

@@ -102,7 +102,8 @@ public static class AudioRender
                 {
                     c.BGAudioSource!.volume = c.GamePlayVolume;
                     c.PlayMusicLoop(SoundType.GamePlayMusic);
-                }));
+                }
+                ));
                 return (plan, DefaultMusicSeconds, [c.GamePlayMusic]);
             case "CrossFade":
                 plan.Add((0f, () => c.PlayMusicLoop(SoundType.MenusMusic)));

@@ -53,13 +53,13 @@ public static class UiIcons
         var t = new Texture2D(size, size, name);
         var pixel = 2f / size;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
-            var (d, c) = shape(p);
-            var cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
-            t.SetPixel(x, y, cover <= 0f ? Color.clear : c.WithAlpha(c.a * cover));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
+                var (d, c) = shape(p);
+                var cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
+                t.SetPixel(x, y, cover <= 0f ? Color.clear : c.WithAlpha(c.a * cover));
+            }
         t.Apply();
         return t;
     }

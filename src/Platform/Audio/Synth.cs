@@ -14,7 +14,14 @@ public static class Synth
         if (string.IsNullOrWhiteSpace(name) || name.Length < 2) return 0f;
         int semitone = char.ToUpperInvariant(name[0]) switch
         {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11, _ => -100,
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            'B' => 11,
+            _ => -100,
         };
         if (semitone < -12) return 0f;
         var i = 1;

@@ -24,9 +24,17 @@ public sealed class SaveSystemTests : KitTest
 
     static SaveData Played() => new()
     {
-        MusicVolume = 0.25f, SFXVolume = 0.5f, RemoveAds = true, Level = 7, SubLevel = 2, Coins = 1350,
-        RateCounter = 3, CurrentQuestion = 4, PlayersData = { new(true), new(false), new(true) },
-        VeltraneAdsCounter = 5, VeltraneAdsConditionalCounter = 6,
+        MusicVolume = 0.25f,
+        SFXVolume = 0.5f,
+        RemoveAds = true,
+        Level = 7,
+        SubLevel = 2,
+        Coins = 1350,
+        RateCounter = 3,
+        CurrentQuestion = 4,
+        PlayersData = { new(true), new(false), new(true) },
+        VeltraneAdsCounter = 5,
+        VeltraneAdsConditionalCounter = 6,
     };
 
     void EditFile(Action<JsonObject> edit)
