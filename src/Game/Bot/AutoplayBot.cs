@@ -73,7 +73,7 @@ public class AutoplayBot : Behaviour
             player = null;
             return;
         }
-        if (!gm!.isGameStarted || player!.isHit || player.Chances > player.rules.Lives)
+        if (!gm.isGameStarted || player.isHit || player.Chances > player.rules.Lives)
         {
             Release();
             return;
@@ -119,7 +119,7 @@ public class AutoplayBot : Behaviour
             return QuizButton();
         }
         var menu = Quor_InterfaceController.Instance;
-        if (menu.IsAlive() && Shown(menu!.MainMenuPanel))
+        if (menu.IsAlive() && Shown(menu.MainMenuPanel))
             return ButtonNamed(menu.MainMenuPanel!, "PlayButton");
         return null;
     }
@@ -139,7 +139,7 @@ public class AutoplayBot : Behaviour
         if (!Shown(quiz.SelectionPanel))
         {
             answerRight = null;
-            var guess = player.IsAlive() ? player!.GuessButton : null;
+            var guess = player.IsAlive() ? player.GuessButton : null;
             return Shown(guess) && _GameManager.gm.IsAlive() && _GameManager.gm!.isGameStarted ? guess!.GetComponent<TurfGuess.Platform.UI.Button>() : null;
         }
         var question = quiz.Questions[Math.Clamp(quiz.CurrentQuestion, 0, quiz.Questions.Count - 1)];
@@ -151,7 +151,7 @@ public class AutoplayBot : Behaviour
         return new[] { options.OptionA, options.OptionB, options.OptionC, options.OptionD }[pick];
     }
 
-    static bool Shown(GameObject? go) => go.IsAlive() && go!.ActiveInHierarchy;
+    static bool Shown(GameObject? go) => go.IsAlive() && go.ActiveInHierarchy;
 
     static TurfGuess.Platform.UI.Button? ButtonNamed(GameObject root, string name) =>
         root.GetComponentsInChildren<TurfGuess.Platform.UI.Button>().FirstOrDefault(b => b.GameObject.Name == name && b.IsInteractable());

@@ -22,7 +22,7 @@ public sealed class RivalPresence
         var eliminations = LevelStats.RivalEliminations;
         var since = eliminations - lastEliminations;
         lastEliminations = eliminations;
-        if (!gm.IsAlive() || !gm!.isGameStarted) return;
+        if (!gm.IsAlive() || !gm.isGameStarted) return;
         PlayEliminations += Math.Max(0, since);
         if (rivals.Count == 0 || !rivals[0].IsAlive())
             rivals = EngineObject.FindObjectsOfType<EnemyMovement>(includeInactive: true);

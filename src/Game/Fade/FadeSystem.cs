@@ -83,8 +83,8 @@ public sealed class FadeSystem : Behaviour
     // second run re-applies the pair and loads nothing, since the first cleared the scene name.
     void CompletionStep()
     {
-        if (hideObj.IsAlive()) hideObj!.SetActive(false);
-        if (showObj.IsAlive()) showObj!.SetActive(true);
+        if (hideObj.IsAlive()) hideObj.SetActive(false);
+        if (showObj.IsAlive()) showObj.SetActive(true);
         if (!string.IsNullOrEmpty(SceneName)) SceneManager.LoadScene(SceneName);
         OnSceneLoaded -= CompletionStep;
         SceneName = null;

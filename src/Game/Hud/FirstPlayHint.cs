@@ -33,7 +33,7 @@ public class FirstPlayHint : Behaviour
 
     protected override void Update()
     {
-        if (!leaving && player.IsAlive() && player!.CaptureCount > 0) leaving = true;
+        if (!leaving && player.IsAlive() && player.CaptureCount > 0) leaving = true;
         if (!leaving || group is null) return;
         group.alpha -= Time.unscaledDeltaTime / fadeSeconds;
         if (group.alpha <= 0f) GameObject.SetActive(false);

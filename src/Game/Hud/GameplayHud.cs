@@ -9,7 +9,7 @@ public sealed class GameplayHud : Behaviour
     protected override void LateUpdate()
     {
         if (!controller.IsAlive() || !pauseButton.IsAlive()) return;
-        var shown = !controller!.IsGameEnded;
-        if (pauseButton!.ActiveSelf != shown) pauseButton.SetActive(shown);
+        var shown = !controller.IsGameEnded;
+        if (pauseButton.ActiveSelf != shown) pauseButton.SetActive(shown);
     }
 }

@@ -22,8 +22,8 @@ public class LandMeter : Behaviour
     protected override void Update()
     {
         if (!player.IsAlive()) return;
-        var n = player!.areaVertices.Count;
-        var ready = n > goal || (player.GuessButton.IsAlive() && player.GuessButton!.ActiveSelf);
+        var n = player.areaVertices.Count;
+        var ready = n > goal || (player.GuessButton.IsAlive() && player.GuessButton.ActiveSelf);
         // Progress toward the guess, never backward: the button, once earned, stays.
         best = Math.Max(best, ready ? goal + 1 : n);
         if (best == shown) return;

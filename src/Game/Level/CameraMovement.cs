@@ -31,9 +31,9 @@ public class CameraMovement : Behaviour
     // followed point, so the whole shake shows.
     protected override void LateUpdate()
     {
-        var shake = shakeNode.IsAlive() ? shakeNode!.Transform.LocalPosition : Vector3.Zero;
+        var shake = shakeNode.IsAlive() ? shakeNode.Transform.LocalPosition : Vector3.Zero;
         if (target.IsAlive())
-            Transform.Position = target!.Position + startOffset * distanceScale + shake;
+            Transform.Position = target.Position + startOffset * distanceScale + shake;
         Transform.Rotation = MathX.Euler(rotation);
     }
 
@@ -43,7 +43,7 @@ public class CameraMovement : Behaviour
     {
         // The shake tween moves a helper node; its offset is added to the follow each frame.
         if (!shakeNode.IsAlive()) shakeNode = new GameObject(Name + " shake");
-        shakeNode!.Transform.KillTweens();
+        shakeNode.Transform.KillTweens();
         shakeNode.Transform.LocalPosition = Vector3.Zero;
         shakeNode.Transform.ShakePosition(1f, new Vector3(1f), 10, 90f, false, true);
     }

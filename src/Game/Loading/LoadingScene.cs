@@ -38,7 +38,7 @@ public static class LoadingScene
         manager.NextSceneToLoad = next;
         if (next == Scenes.GamePlay) manager.ReloadGame = true;
         Time.timeScale = QuorSettings.GetDefaultTimeScale();
-        if (FadeSystem.Instance.IsAlive()) FadeSystem.Instance!.LoadScene(Name);
+        if (FadeSystem.Instance.IsAlive()) FadeSystem.Instance.LoadScene(Name);
         else SceneManager.LoadScene(Name);
     }
 

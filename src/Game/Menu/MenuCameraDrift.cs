@@ -26,7 +26,7 @@ public sealed class MenuCameraDrift : Behaviour
 
     protected override void OnDisable()
     {
-        if (follow.IsAlive()) follow!.Enabled = true;
+        if (follow.IsAlive()) follow.Enabled = true;
         follow = null;
     }
 
@@ -41,7 +41,7 @@ public sealed class MenuCameraDrift : Behaviour
         if (!follow.IsAlive()) return;
         var a = yaw * MathX.Deg2Rad;
         var back = new Vector3(-MathF.Sin(a), 0f, -MathF.Cos(a)) * distance;
-        follow!.Transform.Position = centre + back + new Vector3(0f, height, 0f);
+        follow.Transform.Position = centre + back + new Vector3(0f, height, 0f);
         follow.Transform.Rotation = MathX.Euler(pitch, yaw, 0f);
     }
 }

@@ -103,7 +103,7 @@ public sealed class Quor_InterfaceController : Behaviour
     {
         Time.timeScale = QuorSettings.GetDefaultTimeScale();
         var scene = SceneManager.GetActiveScene().name;
-        if (QuorSettings.EnableFadeTransition() && FadeSystem.Instance.IsAlive()) FadeSystem.Instance!.LoadScene(scene);
+        if (QuorSettings.EnableFadeTransition() && FadeSystem.Instance.IsAlive()) FadeSystem.Instance.LoadScene(scene);
         else SceneManager.LoadScene(scene);
     }
 
@@ -112,7 +112,7 @@ public sealed class Quor_InterfaceController : Behaviour
         Time.timeScale = QuorSettings.GetDefaultTimeScale();
         if (QuorSettings.EnableFadeTransition() && FadeSystem.Instance.IsAlive())
         {
-            FadeSystem.Instance!.LoadScene(hide, show);
+            FadeSystem.Instance.LoadScene(hide, show);
             return;
         }
         SetActive(hide, false);
@@ -121,7 +121,7 @@ public sealed class Quor_InterfaceController : Behaviour
 
     static void SetActive(GameObject? panel, bool active)
     {
-        if (panel.IsAlive()) panel!.SetActive(active);
+        if (panel.IsAlive()) panel.SetActive(active);
         else Log.Error($"Quor_InterfaceController: a panel is not set in the scene; cannot {(active ? "show" : "hide")} it.");
     }
 

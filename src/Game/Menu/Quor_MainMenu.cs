@@ -56,7 +56,7 @@ public sealed class Quor_MainMenu : Behaviour
 
     static void SetActive(GameObject? go, bool on)
     {
-        if (go.IsAlive()) go!.SetActive(on);
+        if (go.IsAlive()) go.SetActive(on);
     }
 
     static void ButtonPressed()
@@ -79,7 +79,7 @@ public sealed class Quor_MainMenu : Behaviour
     public void OpenGameStore()
     {
         ButtonPressed();
-        if (Quor_StoreManager.Instance.IsAlive()) Quor_StoreManager.Instance!.OpenStore(false);
+        if (Quor_StoreManager.Instance.IsAlive()) Quor_StoreManager.Instance.OpenStore(false);
         else SharedUtils.ShowMessage_Quor("Quor_StoreManager is not present in the scene or it is disabled: OpenGameStore()");
     }
 

@@ -13,7 +13,7 @@ public sealed class DialogueKeys : Behaviour
     public (GameObject Dialogue, Button Button)[] mainButtons = Array.Empty<(GameObject, Button)>();
     public (GameObject Dialogue, Button Button)[] quietButtons = Array.Empty<(GameObject, Button)>();
 
-    static bool Shown(GameObject? go) => go.IsAlive() && go!.ActiveInHierarchy;
+    static bool Shown(GameObject? go) => go.IsAlive() && go.ActiveInHierarchy;
 
     protected override void Update()
     {
@@ -28,8 +28,8 @@ public sealed class DialogueKeys : Behaviour
         }
         if (!escape && !p) return;
         if (Shown(exit) || (escape && (Shown(win) || Shown(loose)))) Top(quietButtons)?.Press();
-        else if (Shown(pause)) controller!.ResumeGame();
-        else if (!Shown(win) && !Shown(loose) && !controller!.IsGameEnded && !QuizOpen()) controller.PauseGame();
+        else if (Shown(pause)) controller.ResumeGame();
+        else if (!Shown(win) && !Shown(loose) && !controller.IsGameEnded && !QuizOpen()) controller.PauseGame();
     }
 
     // The quiz card draws over the pause card: a pause under it would be hidden and would hold the

@@ -36,7 +36,7 @@ public sealed class GameManager
     public Quor_GamePlay? GC { get; private set; }
 
     /// <summary>The gameplay controller the relays reach, when it is alive and its panel shown.</summary>
-    internal Quor_GamePlay? Controller => GC.IsAlive() && GC!.IsActiveAndEnabled ? GC : null;
+    internal Quor_GamePlay? Controller => GC.IsAlive() && GC.IsActiveAndEnabled ? GC : null;
 
     GameManager()
     {

@@ -36,7 +36,7 @@ public static class GameplayDialogues
             new UiAction("Next", UiRole.Main, () =>
             {
                 // A whole level won: the next one is built behind the loading scene.
-                if (gc.GameWinTitleObject.IsAlive() && gc.GameWinTitleObject!.ActiveSelf) LoadingScene.LoadNext(Scenes.GamePlay);
+                if (gc.GameWinTitleObject.IsAlive() && gc.GameWinTitleObject.ActiveSelf) LoadingScene.LoadNext(Scenes.GamePlay);
                 else gc.ReloadGame();
             }));
         winCard.Title.GameObject.Name = "GameWinTitle";

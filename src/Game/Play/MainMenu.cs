@@ -7,7 +7,7 @@ public class MainMenu : Behaviour
 
     protected override void Awake()
     {
-        if (_GameManager.gm.IsAlive()) _GameManager.gm!.mm = this;
+        if (_GameManager.gm.IsAlive()) _GameManager.gm.mm = this;
         else Log.Warning("The in-level menu was created before the level manager; it is not registered.");
     }
 

@@ -6,7 +6,7 @@ public sealed class Quor_Demo : Behaviour
 {
     public void OpenStore()
     {
-        if (Quor_StoreManager.Instance.IsAlive()) Quor_StoreManager.Instance!.OpenStore(false);
+        if (Quor_StoreManager.Instance.IsAlive()) Quor_StoreManager.Instance.OpenStore(false);
         else Log.Warning("StoreManager Instace not found !");
     }
 

@@ -173,7 +173,7 @@ public sealed partial class Quor_GamePlay
     {
         AdsManager.ShowAds(PlacementNames.PauseScreen);
         ButtonPressedSFX();
-        if (_GameManager.gm.IsAlive()) _GameManager.gm!.isGameStarted = false;
+        if (_GameManager.gm.IsAlive()) _GameManager.gm.isGameStarted = false;
         SetShown(PauseDialogue, true);
         if (GameManager.Instance.IsSFXControllerAvailable()) PauseMusic();
         Time.timeScale = QuorSettings.GetPauseTimeScale();
@@ -184,21 +184,21 @@ public sealed partial class Quor_GamePlay
         Time.timeScale = QuorSettings.GetDefaultTimeScale();
         ButtonPressedSFX();
         // A resume while the start counter still runs leaves the start to the counter's "GO".
-        if (_GameManager.gm.IsAlive() && !IsCounterRunning) _GameManager.gm!.isGameStarted = true;
+        if (_GameManager.gm.IsAlive() && !IsCounterRunning) _GameManager.gm.isGameStarted = true;
         SetShown(PauseDialogue, false);
         if (GameManager.Instance.IsSFXControllerAvailable()) ResumeMusic();
     }
 
     public void LoadMainMenu()
     {
-        if (Quor_InterfaceController.Instance.IsAlive()) Quor_InterfaceController.Instance!.ReloadMainMenu(EnableSceneReload);
+        if (Quor_InterfaceController.Instance.IsAlive()) Quor_InterfaceController.Instance.ReloadMainMenu(EnableSceneReload);
         else Log.Error("Quor_GamePlay.LoadMainMenu: the scene has no panel switcher.");
     }
 
     public void ReloadGame()
     {
         GameManager.Instance.ReloadGame = true;
-        if (Quor_InterfaceController.Instance.IsAlive()) Quor_InterfaceController.Instance!.ReloadGamePlay(EnableSceneReload);
+        if (Quor_InterfaceController.Instance.IsAlive()) Quor_InterfaceController.Instance.ReloadGamePlay(EnableSceneReload);
         else Log.Error("Quor_GamePlay.ReloadGame: the scene has no panel switcher.");
     }
 

@@ -165,14 +165,14 @@ public sealed partial class Quor_GamePlay : Behaviour
         }
         if (DeactivateOnStart)
             foreach (var p in Players)
-                if (p?.PlayerObject.IsAlive() == true) p.PlayerObject!.SetActive(false);
+                if (p?.PlayerObject.IsAlive() == true) p.PlayerObject.SetActive(false);
         if (currentPlayer < 0 || currentPlayer >= Players.Length)
         {
             Log.Error($"Quor_GamePlay: player {currentPlayer} is not among the {Players.Length} players; playing player 0.");
             currentPlayer = 0;
         }
         currentPlayerObj = Players[currentPlayer]?.PlayerObject;
-        if (currentPlayerObj.IsAlive()) currentPlayerObj!.SetActive(true);
+        if (currentPlayerObj.IsAlive()) currentPlayerObj.SetActive(true);
         else Log.Error($"Quor_GamePlay: player {currentPlayer} has no player object.");
     }
 
@@ -186,7 +186,7 @@ public sealed partial class Quor_GamePlay : Behaviour
         }
         var point = SpawnPoints[GameRandom.Range(0, SpawnPoints.Length)];
         if (!point.IsAlive()) return;
-        currentPlayerObj!.Transform.Position = point.Position;
+        currentPlayerObj.Transform.Position = point.Position;
         currentPlayerObj.Transform.Rotation = point.Rotation;
     }
 
@@ -204,7 +204,7 @@ public sealed partial class Quor_GamePlay : Behaviour
         }
         SetShown(StartCounterObject, false);
         GameManager.Instance.StartCounterComplete();
-        if (_GameManager.gm.IsAlive()) _GameManager.gm!.GameStarted();
+        if (_GameManager.gm.IsAlive()) _GameManager.gm.GameStarted();
         else Log.Error("Quor_GamePlay: the start counter ended but the scene has no level manager; play cannot begin.");
     }
 
@@ -247,7 +247,7 @@ public sealed partial class Quor_GamePlay : Behaviour
 
     static void SetShown(GameObject? go, bool shown)
     {
-        if (go.IsAlive()) go!.SetActive(shown);
+        if (go.IsAlive()) go.SetActive(shown);
     }
 
     // Sounds go through the audio controller only when it exists.

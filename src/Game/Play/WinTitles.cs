@@ -22,7 +22,7 @@ public sealed class WinTitles : Behaviour
     protected override void LateUpdate()
     {
         if (!controller.IsAlive() || levelTitle is null || subLevelTitle is null) return;
-        var total = Math.Max(1, controller!.TotalSubLevels);
+        var total = Math.Max(1, controller.TotalSubLevels);
         var stage = Math.Clamp(controller.CurrentSublevel, 0, total);
         levelTitle.text = $"Level {controller.CurrentLevelOfPlay} complete!";
         var whole = levelTitle.GameObject.ActiveSelf;

@@ -219,6 +219,6 @@ public sealed class Quor_PlayerSelection : Behaviour
 
     static void SetShown(GameObject? go, bool shown)
     {
-        if (go.IsAlive()) go!.SetActive(shown);
+        if (go.IsAlive()) go.SetActive(shown);
     }
 }

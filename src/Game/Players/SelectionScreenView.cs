@@ -20,16 +20,16 @@ public sealed class SelectionScreenView : Behaviour
     // counts to a new balance after a purchase.
     protected override void OnEnable()
     {
-        if (coins.IsAlive() && SaveData.Instance is { } save) coins!.SetImmediate(save.Coins);
+        if (coins.IsAlive() && SaveData.Instance is { } save) coins.SetImmediate(save.Coins);
     }
 
     protected override void Update()
     {
         if (!selection.IsAlive()) return;
-        if (coins.IsAlive() && SaveData.Instance is { } save && save.Coins != coins!.Value) coins.SetValue(save.Coins, punch: false);
-        var shown = selection!.CurrentPlayerShown;
+        if (coins.IsAlive() && SaveData.Instance is { } save && save.Coins != coins.Value) coins.SetValue(save.Coins, punch: false);
+        var shown = selection.CurrentPlayerShown;
         if (selectedTag.IsAlive())
-            selectedTag!.SetActive(shown == GameManager.Instance.CurrentPlayer && (!QuorSettings.GetLockPlayers() || selection.IsPlayerUnlocked()));
+            selectedTag.SetActive(shown == GameManager.Instance.CurrentPlayer && (!QuorSettings.GetLockPlayers() || selection.IsPlayerUnlocked()));
         for (var i = 0; i < dots.Length; i++)
             dots[i].color = i == shown ? UiPalette.MainAction : UiPalette.TitleText.WithAlpha(0.3f);
 
@@ -44,7 +44,7 @@ public sealed class SelectionScreenView : Behaviour
 
     static bool Press(Button? b)
     {
-        if (!b.IsAlive() || !b!.IsInteractable()) return false;
+        if (!b.IsAlive() || !b.IsInteractable()) return false;
         b.Press();
         return true;
     }

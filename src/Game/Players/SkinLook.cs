@@ -21,7 +21,7 @@ public sealed class SkinLook : Behaviour
         if (c.GetComponent<MeshRenderer>() is { } ring)
             ring.material.color = new Color(MathF.Min(1f, body.r * 1.3f), MathF.Min(1f, body.g * 1.3f), MathF.Min(1f, body.b * 1.3f), 1f);
         if (!c.areaMeshRend.IsAlive()) return;
-        c.areaMeshRend!.material.color = c.color;
+        c.areaMeshRend.material.color = c.color;
         if (c.areaMeshRend.Transform.Find(c.characterName + "AreaEdge")?.GetComponent<MeshRenderer>() is { } edge)
             edge.material.color = TerritoryEdge.Shade(c.color);
     }

@@ -31,7 +31,7 @@ public sealed class Options : Behaviour
         {
             var button = buttons[i];
             if (!button.IsAlive()) continue;
-            var label = button!.GetComponentInChildren<Text>(includeInactive: true);
+            var label = button.GetComponentInChildren<Text>(includeInactive: true);
             if (label is not null) label.text = texts[i];
             var target = button.GameObject;
             button.onClick.AddListener(() => WrongOption(target));
@@ -44,7 +44,7 @@ public sealed class Options : Behaviour
         }
         var correct = buttons[right];
         if (!correct.IsAlive()) return;
-        var correctObject = correct!.GameObject;
+        var correctObject = correct.GameObject;
         correct.onClick.RemoveAllListeners();
         correct.onClick.AddListener(() => CorrectOption(correctObject));
     }
@@ -65,9 +65,9 @@ public sealed class Options : Behaviour
         Paint(obj, Wrong);
         Show(Cross, true);
         Show(Tick, false);
-        if (_GameManager.gm.IsAlive()) _GameManager.gm!.isGameStarted = false;
+        if (_GameManager.gm.IsAlive()) _GameManager.gm.isGameStarted = false;
         var gc = GameManager.Instance.GC;
-        if (gc.IsAlive()) gc!.GameLoose();
+        if (gc.IsAlive()) gc.GameLoose();
         else Log.Warning("A wrong answer found no gameplay controller to report the loss to.");
         Invoke(nameof(OffPanel), HideDelay);
     }
@@ -75,8 +75,8 @@ public sealed class Options : Behaviour
     public void OffPanel()
     {
         var manager = FindObjectOfType<SelectionManager>();
-        if (manager?.OptionsParent.IsAlive() == true) manager.OptionsParent!.GameObject.SetActive(false);
-        if (manager?.SelectionPanel.IsAlive() == true) manager.SelectionPanel!.SetActive(false);
+        if (manager?.OptionsParent.IsAlive() == true) manager.OptionsParent.GameObject.SetActive(false);
+        if (manager?.SelectionPanel.IsAlive() == true) manager.SelectionPanel.SetActive(false);
     }
 
     static void Paint(GameObject obj, Color colour)
@@ -87,6 +87,6 @@ public sealed class Options : Behaviour
 
     static void Show(GameObject? go, bool on)
     {
-        if (go.IsAlive()) go!.SetActive(on);
+        if (go.IsAlive()) go.SetActive(on);
     }
 }

@@ -17,17 +17,17 @@ public sealed class Question
 
     public void Deselect()
     {
-        if (MainObject.IsAlive()) MainObject!.SetActive(false);
-        if (Option.IsAlive()) Option!.GameObject.SetActive(false);
+        if (MainObject.IsAlive()) MainObject.SetActive(false);
+        if (Option.IsAlive()) Option.GameObject.SetActive(false);
     }
 
     public void Select()
     {
-        if (MainObject.IsAlive()) MainObject!.SetActive(true);
+        if (MainObject.IsAlive()) MainObject.SetActive(true);
     }
 
     public void TurnOnOptions()
     {
-        if (Option.IsAlive()) Option!.GameObject.SetActive(true);
+        if (Option.IsAlive()) Option.GameObject.SetActive(true);
     }
 }

@@ -53,9 +53,9 @@ public sealed class SelectionManager : Behaviour
     {
         if (Questions is null || Questions.Count == 0) return;
         Questions[ValidIndex(CurrentQuestion)].TurnOnOptions();
-        if (OptionsParent.IsAlive()) OptionsParent!.GameObject.SetActive(true);
-        if (SelectionPanel.IsAlive()) SelectionPanel!.SetActive(true);
-        if (GuessButton.IsAlive()) GuessButton!.SetActive(false);
+        if (OptionsParent.IsAlive()) OptionsParent.GameObject.SetActive(true);
+        if (SelectionPanel.IsAlive()) SelectionPanel.SetActive(true);
+        if (GuessButton.IsAlive()) GuessButton.SetActive(false);
     }
 
     /// <summary>Moves the saved question on; the last one wraps to the first without an immediate save.</summary>

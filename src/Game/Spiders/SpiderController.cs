@@ -37,7 +37,7 @@ public class SpiderController : Behaviour
     protected override void Update()
     {
         var gm = _GameManager.gm;
-        if (!gm.IsAlive() || !gm!.isGameStarted) return;
+        if (!gm.IsAlive() || !gm.isGameStarted) return;
         if (Waypoints.Count == 0)
         {
             // Without waypoints there is nothing to patrol toward; hunting still works.
@@ -56,7 +56,7 @@ public class SpiderController : Behaviour
     void Hunt()
     {
         if (!PlayerTarget.IsAlive()) return;
-        var target = PlayerTarget!.Transform.Position;
+        var target = PlayerTarget.Transform.Position;
         var d = target - Transform.Position;
         CanMoveBehindPlayer = d.Length() >= KeepAwayFromPlayer;
         TurnAlong(d);
@@ -110,7 +110,7 @@ public class SpiderController : Behaviour
     Transform HitPointAt(Collider trail)
     {
         if (!hitPoint.IsAlive()) hitPoint = new GameObject(Name + " hit point");
-        hitPoint!.Transform.Position = (trail.BoundsMin + trail.BoundsMax) * 0.5f;
+        hitPoint.Transform.Position = (trail.BoundsMin + trail.BoundsMax) * 0.5f;
         return hitPoint.Transform;
     }
 

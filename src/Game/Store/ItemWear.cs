@@ -36,10 +36,10 @@ public sealed class ItemWear : Behaviour
     {
         var look = ShownLook();
         if (seenVersion != StoreInventory.Version || look != seenLook) Refresh(look);
-        if (sparkles.IsAlive()) sparkles!.SetActive(StoreInventory.IsOn(StoreItems.SparkleTrail) && trail is { emitting: true });
+        if (sparkles.IsAlive()) sparkles.SetActive(StoreInventory.IsOn(StoreItems.SparkleTrail) && trail is { emitting: true });
         spin = (spin + 120f * Time.deltaTime) % 360f;
-        if (orbit.IsAlive() && orbit!.ActiveSelf) orbit.Transform.LocalRotation = MathX.Euler(0f, spin, 0f);
-        if (halo.IsAlive() && halo!.ActiveSelf) halo.Transform.LocalRotation = MathX.Euler(0f, -spin * 0.4f, 0f);
+        if (orbit.IsAlive() && orbit.ActiveSelf) orbit.Transform.LocalRotation = MathX.Euler(0f, spin, 0f);
+        if (halo.IsAlive() && halo.ActiveSelf) halo.Transform.LocalRotation = MathX.Euler(0f, -spin * 0.4f, 0f);
     }
 
     void Refresh(SkinLook? look)
@@ -56,7 +56,7 @@ public sealed class ItemWear : Behaviour
     static void Show(GameObject? go, bool on, Vector3? at)
     {
         if (!go.IsAlive()) return;
-        go!.SetActive(on);
+        go.SetActive(on);
         if (at is { } p) go.Transform.LocalPosition = p;
     }
 

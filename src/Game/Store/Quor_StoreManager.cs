@@ -143,7 +143,7 @@ public sealed class Quor_StoreManager : Behaviour
 
     static void SetShown(GameObject? go, bool shown)
     {
-        if (go.IsAlive()) go!.SetActive(shown);
+        if (go.IsAlive()) go.SetActive(shown);
     }
 
     /// <summary>Forgets the live store and the game's purchase handlers (engine reset).</summary>

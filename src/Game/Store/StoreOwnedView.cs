@@ -20,7 +20,7 @@ public sealed class StoreOwnedView : Behaviour
     {
         // The kit writes the balance on the badge's label in plain digits: shown again the way the
         // badge shows it everywhere else ("1,560"). Compared by reference, so no text is made per frame.
-        if (coins.IsAlive() && coins!.label is { } label && !ReferenceEquals(label.text, badgeText) && SaveData.Instance is { } save)
+        if (coins.IsAlive() && coins.label is { } label && !ReferenceEquals(label.text, badgeText) && SaveData.Instance is { } save)
         {
             coins.SetImmediate(save.Coins);
             badgeText = label.text;

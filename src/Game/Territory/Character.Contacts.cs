@@ -31,7 +31,7 @@ public partial class Character
             var template = Resources.Load<Template>(TerritoryContent.GrassParticleEffect);
             if (template is not null && spwnpoint.IsAlive())
             {
-                var fx = Instantiate(template, spwnpoint!.Position, Quaternion.Identity);
+                var fx = Instantiate(template, spwnpoint.Position, Quaternion.Identity);
                 fx.Transform.SetParent(Transform, worldPositionStays: true);
                 Destroy(fx, EffectLifetime);
             }
@@ -115,7 +115,7 @@ public partial class Character
             Log.Info($"'{characterName}' is out of chances: the level is lost.");
             LevelStats.Losses++;
             GameManager.Instance.GameLoose();
-            if (_GameManager.gm.IsAlive()) _GameManager.gm!.isGameStarted = false;
+            if (_GameManager.gm.IsAlive()) _GameManager.gm.isGameStarted = false;
         }
         else
         {
@@ -150,7 +150,7 @@ public partial class Character
         ResetParticles();
         if (InitlizePositionOfPlayer.IsAlive())
         {
-            Transform.Position = InitlizePositionOfPlayer!.Position;
+            Transform.Position = InitlizePositionOfPlayer.Position;
             Transform.Rotation = InitlizePositionOfPlayer.Rotation;
         }
         if (SphereShape is not null) SphereShape.LocalScale = Vector3.One;

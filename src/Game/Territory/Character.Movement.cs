@@ -63,11 +63,11 @@ public partial class Character
             var spheres = trailColls.Count;
             var width = trail?.startWidth ?? 0f;
             var last = spheres > 0 ? trailColls[spheres - 1] : null;
-            if (!last.IsAlive() || Vector3.Distance(p, last!.center) > width)
+            if (!last.IsAlive() || Vector3.Distance(p, last.center) > width)
             {
                 if (trailCollidersHolder.IsAlive())
                 {
-                    var sphere = trailCollidersHolder!.AddComponent<SphereCollider>();
+                    var sphere = trailCollidersHolder.AddComponent<SphereCollider>();
                     sphere.center = p;
                     sphere.radius = width * 0.5f;
                     sphere.IsTrigger = true;
@@ -143,17 +143,17 @@ public partial class Character
         if (!AreaCharacter_ || !GuessButton.IsAlive()) return;
         if (areaVertices.Count > rules.GuessThreshold)
         {
-            GuessButton!.SetActive(true);
+            GuessButton.SetActive(true);
             AreaCharacter_ = false;
         }
-        else GuessButton!.SetActive(false);
+        else GuessButton.SetActive(false);
     }
 
     void UpdateBoost()
     {
         var boosted = newAreaVertices.Count > rules.BoostTrailPoints;
         speed = boosted ? rules.BoostSpeed : rules.NormalSpeed;
-        if (BoostParticles.IsAlive()) BoostParticles!.SetActive(boosted);
+        if (BoostParticles.IsAlive()) BoostParticles.SetActive(boosted);
         if (spiderController is null) return;
         foreach (var spider in spiderController)
         {

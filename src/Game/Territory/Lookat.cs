@@ -14,7 +14,7 @@ public class Lookat : Behaviour
     protected override void FixedUpdate()
     {
         // Gone, or out of play (a rival that left): the label goes with it.
-        if (!Player.IsAlive() || !Player!.ActiveInHierarchy)
+        if (!Player.IsAlive() || !Player.ActiveInHierarchy)
         {
             GameObject.SetActive(false);
             return;

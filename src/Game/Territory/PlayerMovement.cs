@@ -16,7 +16,7 @@ public class PlayerMovement : Character
     protected override void Update()
     {
         var gm = _GameManager.gm;
-        if (!gm.IsAlive() || !gm!.isGameStarted) return;
+        if (!gm.IsAlive() || !gm.isGameStarted) return;
 
         var pointer = Input.mousePosition;
         var p = new Vector3(pointer.X, pointer.Y, 0f);

@@ -74,6 +74,6 @@ public sealed class CoinBadge : Behaviour
 
     void Show()
     {
-        if (label.IsAlive()) label!.text = Shown.ToString("N0", CultureInfo.InvariantCulture);
+        if (label.IsAlive()) label.text = Shown.ToString("N0", CultureInfo.InvariantCulture);
     }
 }

@@ -41,7 +41,7 @@ public sealed class UiPulse : Behaviour
     void Apply(float f)
     {
         Factor = f;
-        if (feel.IsAlive()) feel!.PulseFactor = f;
+        if (feel.IsAlive()) feel.PulseFactor = f;
         else Transform.LocalScale = new Vector3(f, f, 1f);
     }
 }

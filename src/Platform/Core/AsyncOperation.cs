@@ -74,7 +74,7 @@ public sealed class AsyncOperation : IAsyncWait
     internal void Unstage()
     {
         if (!holder.IsAlive()) return;
-        holder!.Transform.ReleaseChildrenToRoot(SceneName);
+        holder.Transform.ReleaseChildrenToRoot(SceneName);
         EngineObject.Destroy(holder);
         holder = null;
     }

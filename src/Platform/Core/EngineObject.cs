@@ -66,5 +66,5 @@ public abstract class EngineObject
 public static class EngineObjectExtensions
 {
     /// <summary>Null-safe "is this still in the world".</summary>
-    public static bool IsAlive(this EngineObject? o) => o is not null && !o.destroyed;
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this EngineObject? o) => o is not null && !o.destroyed;
 }

@@ -58,10 +58,10 @@ public sealed class SFXControllerTests : KitTest
         c.CrossFadeMusicLoop(SoundType.GamePlayMusic);
         Assert.False(c.Initialized);
         Host.StepSeconds(3f);
-        Assert.Equal("Game", bg.clip!.name);
+        Assert.Equal("Game", bg.clip.name);
 
         c.PlayMusicLoop(SoundType.MenusMusic);
-        Assert.Equal((true, "Menu", 0f, 0.8f), (c.Initialized, bg.clip!.name, bg.time, bg.volume));
+        Assert.Equal((true, "Menu", 0f, 0.8f), (c.Initialized, bg.clip.name, bg.time, bg.volume));
 
         c.StopMusicLoop();
         Assert.Equal((false, false), (c.Initialized, bg.isPlaying));
@@ -71,9 +71,9 @@ public sealed class SFXControllerTests : KitTest
         // The level's music leaves the volume alone; other types do nothing.
         bg.volume = 0.45f;
         c.PlayMusicLoop(SoundType.GamePlayMusic);
-        Assert.Equal(("Game", 0.45f, true), (bg.clip!.name, bg.volume, c.Initialized));
+        Assert.Equal(("Game", 0.45f, true), (bg.clip.name, bg.volume, c.Initialized));
         c.PlayMusicLoop(SoundType.LevelComplete);
-        Assert.Equal("Game", bg.clip!.name);
+        Assert.Equal("Game", bg.clip.name);
     }
 
     [Theory]
@@ -93,7 +93,7 @@ public sealed class SFXControllerTests : KitTest
         for (var i = 0; i < 400; i++)
         {
             Host.Step();
-            if (seen[^1] != (bg.clip!.name, bg.volume)) seen.Add((bg.clip!.name, bg.volume));
+            if (seen[^1] != (bg.clip.name, bg.volume)) seen.Add((bg.clip.name, bg.volume));
         }
 
         // Each step adds step × frame time to the progress: 2 × (1/60) with the half-second default.
@@ -162,9 +162,9 @@ public sealed class SFXControllerTests : KitTest
         Assert.Equal((clip, true), (sfx.clip!.name, sfx.isPlaying));
         Host.StepSeconds(0.5f);
         c.PlaySingleSFX(SoundType.MenusMusic);
-        Assert.Equal((clip, 0f, true), (sfx.clip!.name, sfx.time, sfx.isPlaying));
+        Assert.Equal((clip, 0f, true), (sfx.clip.name, sfx.time, sfx.isPlaying));
         c.PlaySingleSFX(SoundType.GamePlayMusic);
-        Assert.Equal(clip, sfx.clip!.name);
+        Assert.Equal(clip, sfx.clip.name);
         Assert.Equal("Menu", c.MenusMusic!.name);
         Assert.Null(c.BGAudioSource!.clip);
     }

@@ -42,7 +42,7 @@ public sealed class GamePlaySetUpTests : GamePlayFixture
         Assert.False(Gc.StartCounterObject!.ActiveSelf);
         Assert.Equal(1, started);
         // The counter's end lets play begin even while the pause time scale holds.
-        Assert.True(_GameManager.gm!.isGameStarted);
+        Assert.True(_GameManager.gm.isGameStarted);
         Assert.Equal(QuorSettings.Instance.PauseTimeScale, Time.timeScale);
     }
 
@@ -62,7 +62,7 @@ public sealed class GamePlaySetUpTests : GamePlayFixture
             Assert.False(_GameManager.gm!.isGameStarted);
         }
         Host.Step(0.5f);
-        Assert.False(Gc.StartCounterObject!.ActiveSelf);
+        Assert.False(Gc.StartCounterObject.ActiveSelf);
         Assert.True(_GameManager.gm!.isGameStarted);
         // After the counter a pause and resume stops and restarts play as before.
         Gc.PauseGame();

@@ -41,7 +41,7 @@ public sealed class NextLevelThroughLoadingTests : KitTest
         Assert.NotSame(gc, next);
         Assert.True(next.GameObject.ActiveInHierarchy);
         Assert.False(GameManager.Instance.ReloadGame);
-        Assert.Equal(2, SaveData.Instance!.Level);
+        Assert.Equal(2, SaveData.Instance.Level);
         Assert.Equal(0, Engine.ExceptionCount);
     }
 }

@@ -132,7 +132,7 @@ public sealed class NotificationManagerTests : KitTest
         Host.Step();
         var first = Quor_NotificationManager.Instance;
         Assert.NotNull(first);
-        Assert.Equal(24, first!.TimeValue);
+        Assert.Equal(24, first.TimeValue);
 
         Host.LoadScene("Second");
         Host.StepFrames(3);

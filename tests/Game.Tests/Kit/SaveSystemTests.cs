@@ -263,7 +263,7 @@ public sealed class SaveSystemTests : KitTest
 
         Quor_SaveSystem.ResetProgress();
 
-        Assert.Equal(0, SaveData.Instance!.Coins);
+        Assert.Equal(0, SaveData.Instance.Coins);
         Assert.Equal(0, JsonNode.Parse(File.ReadAllText(SavePath))!["Coins"]!.GetValue<int>());
         Assert.Equal("QuorKit: Game save file successfully created at: " + SavePath, Logs[^1].Message);
         Assert.False(WasReset);
@@ -287,7 +287,7 @@ public sealed class SaveSystemTests : KitTest
         Assert.Equal(before, File.ReadAllText(SavePath));
         Assert.Contains(Logs, l => l.Level == LogLevel.Error && l.Message.Contains("power cut"));
         Assert.DoesNotContain(Logs, l => l.Message.Contains("successfully"));
-        Assert.Equal(0, SaveData.Instance!.Coins);
+        Assert.Equal(0, SaveData.Instance.Coins);
     }
 
     public static TheoryData<string> NotASmallRegularFile => new() { "named pipe", "link to an endless device", "oversized file" };

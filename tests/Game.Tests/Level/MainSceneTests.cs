@@ -51,7 +51,7 @@ public sealed class MainSceneTests : KitTest
         var gc = GameManager.Instance.Controller!;
         Assert.True(gc.StartCounterObject!.ActiveSelf);
         Assert.False(_GameManager.gm!.isGameStarted);
-        StepUntil(() => _GameManager.gm!.isGameStarted, 4.5f);
+        StepUntil(() => _GameManager.gm.isGameStarted, 4.5f);
         Host.StepSeconds(1f);
         Assert.NotEqual(before, rivals.Select(r => r.Transform.Position).ToArray());
 

@@ -22,7 +22,7 @@ public sealed class RivalPlayTests : KitTest
         LevelStats.Reset();
         var presence = new RivalPresence();
         var frames = (int)(40f / Host.FrameDelta);
-        for (var i = 0; i < frames && _GameManager.gm!.isGameStarted; i++)
+        for (var i = 0; i < frames && _GameManager.gm.isGameStarted; i++)
         {
             Host.Step();
             presence.Sample();

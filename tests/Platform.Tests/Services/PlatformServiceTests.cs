@@ -78,7 +78,7 @@ public class PlatformServiceTests
         Assert.Equal(link, string.Concat(shown[2..]));
         Assert.True(shown.Length > 3);
         Assert.All(shown, line => Assert.True(Dialogs.FitsBodyLine(line), line));
-        Assert.True(Dialogs.Current!.Press(InWindowShareSheet.CopyLabel));
+        Assert.True(Dialogs.Current.Press(InWindowShareSheet.CopyLabel));
         Assert.Equal("Turf Guess\nPlay it\n" + link, TurfGuess.Platform.Services.Clipboard.Text);
     }
 

@@ -55,13 +55,13 @@ public sealed class SkinsInPlayTests : KitTest
         SaveData.Instance!.Coins = 150;
         store.QueuePurchaseVirtualItem(StoreItems.All.ToList().FindIndex(i => i.Identifier == StoreItems.Crown));
         Dialogs.Current!.Press("Purchase");
-        Dialogs.Current!.Press("Ok");
+        Dialogs.Current.Press("Ok");
         Host.Step();
         Assert.True(Worn("Crown").ActiveSelf);
         Assert.True(File.Exists(StoreInventory.GetPath()));
 
         // The badge shows the balance as the menu does, whatever the kit wrote on it.
-        SaveData.Instance!.Coins = 1560;
+        SaveData.Instance.Coins = 1560;
         store.OpenStore(false);
         Host.Step();
         Assert.Equal("1,560", store.Coins!.text);

@@ -30,7 +30,7 @@ public sealed class QuizOutcomeTests : GamePlayFixture
         return new[] { o.OptionA, o.OptionB, o.OptionC, o.OptionD }[button]!;
     }
 
-    static bool Shown(GameObject? go) => go.IsAlive() && go!.ActiveInHierarchy;
+    static bool Shown(GameObject? go) => go.IsAlive() && go.ActiveInHierarchy;
 
     [Fact]
     public void The_right_answer_wins_the_play_once_with_confetti_and_a_second_press_is_ignored_by_the_kit()
