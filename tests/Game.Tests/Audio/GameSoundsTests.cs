@@ -8,7 +8,7 @@ namespace TurfGuess.Game.Tests.Audio;
 public sealed class GameSoundsTests
 {
     [Fact]
-    public void EveryClipRendersBelowItsPeakAndTheMusicLoopsSeamlesslyForHalfAMinuteOrMore()
+    public void Every_clip_renders_below_its_peak_and_the_music_loops_seamlessly_for_half_a_minute_or_more()
     {
         var sounds = GameSounds.Shared;
         Assert.True(sounds.WaitUntilReady(TimeSpan.FromMinutes(2)));
@@ -38,7 +38,7 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void TheGameSceneStartsTheMenuMusicAndKitButtonsClick()
+    public void The_game_scene_starts_the_menu_music_and_kit_buttons_click()
     {
         var dir = Path.Combine(Path.GetTempPath(), "turfguess-sfx-" + Guid.NewGuid().ToString("N"));
         try

@@ -21,12 +21,12 @@ public sealed class RenderAudioTests : IDisposable
     [InlineData("--render-audio", "a.wav", "--seconds", "soon")]
     [InlineData("--cue", "Capture")]
     [InlineData("--seconds", "3")]
-    public void BadRenderOptionsAreRefused(params string[] args) => Assert.Throws<ArgumentException>(() => Parse(args));
+    public void Bad_render_options_are_refused(params string[] args) => Assert.Throws<ArgumentException>(() => Parse(args));
 
     [Theory]
     [InlineData("NoSuchCue", null, 2, "Unknown cue 'NoSuchCue'")]
     [InlineData("ButtonPressed", "missing-folder/x.wav", 1, "Cannot write")]
-    public void ErrorsGiveOneLineAndAFailingStatus(string cue, string? file, int status, string message)
+    public void Errors_give_one_line_and_a_failing_status(string cue, string? file, int status, string message)
     {
         var path = Path.Combine(dir, file ?? "out.wav");
         var err = new StringWriter();
@@ -49,7 +49,7 @@ public sealed class RenderAudioTests : IDisposable
     [Theory]
     [InlineData("CountDown", null, 0.4f)]
     [InlineData("capturerise", "1.5", 1.5f)]
-    public void ACueRendersToAWavFileOfItsLength(string cue, string? seconds, float expected)
+    public void A_cue_renders_to_a_WAV_file_of_its_length(string cue, string? seconds, float expected)
     {
         var path = Path.Combine(dir, "cue.wav");
         var args = new List<string> { "--render-audio", path, "--cue", cue };

@@ -41,7 +41,7 @@ public sealed class SFXControllerTests : KitTest
     }
 
     [Fact]
-    public void MenuMusicStartsOnceUntilTheLevelMusicOrAStopReplacesIt()
+    public void Menu_music_starts_once_until_the_level_music_or_a_stop_replaces_it()
     {
         var c = Build();
         var bg = c.BGAudioSource!;
@@ -80,7 +80,7 @@ public sealed class SFXControllerTests : KitTest
     [InlineData(0.6f, 1f)]
     [InlineData(0.6f, 0f)]
     [InlineData(1f, 1f)]
-    public void CrossFadeFollowsTheRealTimeCurveOfBothHalves(float gamePlayVolume, float timeScale)
+    public void Cross_fade_follows_the_real_time_curve_of_both_halves(float gamePlayVolume, float timeScale)
     {
         var c = Build(gamePlayVolume);
         var bg = c.BGAudioSource!;
@@ -116,7 +116,7 @@ public sealed class SFXControllerTests : KitTest
     }
 
     [Fact]
-    public void CrossFadeToAnEffectTypeEndsInSilenceWithNoClip()
+    public void Cross_fade_to_an_effect_type_ends_in_silence_with_no_clip()
     {
         var c = Build();
         Host.Step();
@@ -132,7 +132,7 @@ public sealed class SFXControllerTests : KitTest
     }
 
     [Fact]
-    public void AZeroFadeDurationSwitchesAtOnceInsteadOfWaitingForever()
+    public void A_zero_fade_duration_switches_at_once_instead_of_waiting_forever()
     {
         var c = Build();
         c.SoundFadeDuration = 0f;
@@ -149,7 +149,7 @@ public sealed class SFXControllerTests : KitTest
     [InlineData(SoundType.ButtonPressed, "Button")]
     [InlineData(SoundType.CountDown, "Count")]
     [InlineData(SoundType.VirtualItemPurchased, "Purchase")]
-    public void EffectsPlayTheirClipAndTheMusicTypesReplayTheLastOne(SoundType type, string clip)
+    public void Effects_play_their_clip_and_the_music_types_replay_the_last_one(SoundType type, string clip)
     {
         var c = Build();
         var sfx = c.SFXAudioSource!;
@@ -170,7 +170,7 @@ public sealed class SFXControllerTests : KitTest
     }
 
     [Fact]
-    public void ALaterControllerDestroysItselfWholeAndTheFirstSurvivesLoads()
+    public void A_later_controller_destroys_itself_whole_and_the_first_survives_loads()
     {
         SceneManager.Register("Next", () => new GameObject("Level"));
         Assert.False(GameManager.Instance.IsSFXControllerAvailable());
@@ -199,7 +199,7 @@ public sealed class SFXControllerTests : KitTest
     }
 
     [Fact]
-    public void StartUpAppliesTheSavedVolumesMusicFirst()
+    public void Start_up_applies_the_saved_volumes_music_first()
     {
         GameManager.Instance.InitializeGame();
         SaveData.Instance!.MusicVolume = 0.25f;
@@ -234,7 +234,7 @@ public sealed class SFXControllerTests : KitTest
     [InlineData(12, 1f)]
     [InlineData(120, 2f)]
     [InlineData(5000, 2f)]
-    public void CapturePitchClimbsWithTheTrailWithinAnOctave(int points, float pitch)
+    public void Capture_pitch_climbs_with_the_trail_within_an_octave(int points, float pitch)
     {
         Assert.Equal(pitch, Quor_SFXController.CapturePitch(points), 3);
         var last = 0f;

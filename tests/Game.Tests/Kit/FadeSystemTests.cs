@@ -23,7 +23,7 @@ public sealed class FadeSystemTests : KitTest
     }
 
     [Fact]
-    public void ObjectSwapHappensOnlyAtFullCoverThenFadesIn()
+    public void Object_swap_happens_only_at_full_cover_then_fades_in()
     {
         var fader = MakeFader();
         var menu = new GameObject("Menu");
@@ -52,7 +52,7 @@ public sealed class FadeSystemTests : KitTest
     }
 
     [Fact]
-    public void FadesTakeTheirLengthOverFadeSpeedInRealTime()
+    public void Fades_take_their_length_over_FadeSpeed_in_real_time()
     {
         ShipSettings("""{ "FadeSpeed": 3 }""");
         var fader = MakeFader();
@@ -70,7 +70,7 @@ public sealed class FadeSystemTests : KitTest
     }
 
     [Fact]
-    public void SceneRequestLoadsAtCoverAndTheFaderSurvives()
+    public void Scene_request_loads_at_cover_and_the_fader_survives()
     {
         var builds = 0;
         SceneManager.Register("GamePlay", () => { builds++; new GameObject("Level"); });
@@ -89,7 +89,7 @@ public sealed class FadeSystemTests : KitTest
     }
 
     [Fact]
-    public void RequestWithoutASceneLoadsNothingButStillFades()
+    public void Request_without_a_scene_loads_nothing_but_still_fades()
     {
         SceneManager.Register("Stay", () => new GameObject("Thing"));
         Host.LoadScene("Stay");
@@ -105,7 +105,7 @@ public sealed class FadeSystemTests : KitTest
     }
 
     [Fact]
-    public void TwoRequestsBeforeOneCompletionRunTheCompletionTwice()
+    public void Two_requests_before_one_completion_run_the_completion_twice()
     {
         var builds = 0;
         SceneManager.Register("GamePlay", () => builds++);
@@ -130,7 +130,7 @@ public sealed class FadeSystemTests : KitTest
     }
 
     [Fact]
-    public void TheCoverDrawsAboveTheGamesUiAndBlocksPressesOnlyWhileShown()
+    public void The_cover_draws_above_the_games_ui_and_blocks_presses_only_while_shown()
     {
         var fader = MakeFader();
         var menu = UIFactory.CreateCanvas("Menu", sortingOrder: 500);
@@ -149,7 +149,7 @@ public sealed class FadeSystemTests : KitTest
     }
 
     [Fact]
-    public void ADuplicateFaderDestroysItselfAndLeavesTheInstance()
+    public void A_duplicate_fader_destroys_itself_and_leaves_the_instance()
     {
         var first = MakeFader();
         var second = MakeFader();
@@ -164,7 +164,7 @@ public sealed class FadeSystemTests : KitTest
     [Theory]
     [InlineData(Orientation.Landscape, "VeltraneInteractive/FadeSystem/Fader (Landscape)")]
     [InlineData(Orientation.Portrait, "VeltraneInteractive/FadeSystem/Fader (Portrait)")]
-    public void TheVisualFollowsTheOrientation(Orientation orientation, string visual)
+    public void The_visual_follows_the_orientation(Orientation orientation, string visual)
     {
         SharedUtils.GameOrientation = orientation;
 
@@ -175,7 +175,7 @@ public sealed class FadeSystemTests : KitTest
     }
 
     [Fact]
-    public void WithoutAVisualRequestsDoNothingAndDoNotThrow()
+    public void Without_a_visual_requests_do_nothing_and_do_not_throw()
     {
         SharedUtils.GameOrientation = (Orientation)5;
         var fader = MakeFader();

@@ -10,7 +10,7 @@ public sealed class GameManagerTests : KitTest
     string SavePath => Path.Combine(DataDir, "SavedGame.json");
 
     [Fact]
-    public void FirstUseMakesOneManagerAndOneFaderThatSurvivesLoads()
+    public void First_use_makes_one_manager_and_one_fader_that_survives_loads()
     {
         SceneManager.Register("GamePlay", () => new GameObject("Level"));
 
@@ -27,7 +27,7 @@ public sealed class GameManagerTests : KitTest
     }
 
     [Fact]
-    public void InitializeGameNotifiesSubscribersInsideTheCallAfterLoading()
+    public void InitializeGame_notifies_subscribers_inside_the_call_after_loading()
     {
         var calls = new List<string>();
         var gm = GameManager.Instance;
@@ -47,7 +47,7 @@ public sealed class GameManagerTests : KitTest
     }
 
     [Fact]
-    public void InitializeGameLoadsTheProgressOnlyOnce()
+    public void InitializeGame_loads_the_progress_only_once()
     {
         var gm = GameManager.Instance;
         gm.InitializeGame();
@@ -62,7 +62,7 @@ public sealed class GameManagerTests : KitTest
     }
 
     [Fact]
-    public void StartCounterCompleteFiresItsSubscribers()
+    public void StartCounterComplete_fires_its_subscribers()
     {
         var fired = 0;
         GameManager.Instance.StartCounterComplete(); // no subscribers: nothing happens
@@ -74,7 +74,7 @@ public sealed class GameManagerTests : KitTest
     }
 
     [Fact]
-    public void RelaysWithoutAGameplayControllerAreLoggedAndIgnored()
+    public void Relays_without_a_gameplay_controller_are_logged_and_ignored()
     {
         SharedUtils.EnableLogs = true;
         var gm = GameManager.Instance;

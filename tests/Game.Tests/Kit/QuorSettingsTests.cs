@@ -9,7 +9,7 @@ namespace TurfGuess.Game.Tests.Kit;
 public sealed class QuorSettingsTests : KitTest
 {
     [Fact]
-    public void ShippedAssetLoadsTheDesktopBuildsValues()
+    public void Shipped_asset_loads_the_desktop_builds_values()
     {
         UseShippedResources();
         var s = QuorSettings.Instance;
@@ -74,7 +74,7 @@ public sealed class QuorSettingsTests : KitTest
     }
 
     [Fact]
-    public void AssetMayNameOnlySomeFieldsAndNumbersForEnumerations()
+    public void Asset_may_name_only_some_fields_and_numbers_for_enumerations()
     {
         ShipSettings("""{ "Platform": 2, "PauseTimeScale": 0.25, "ProjectStage": "PRODUCTION" }""");
 
@@ -122,7 +122,7 @@ public sealed class QuorSettingsTests : KitTest
 
     [Theory]
     [MemberData(nameof(StoreRows))]
-    public void StoreDependentGettersFollowThePlatform(Platforms store, string record, Brands brand, string? rateUs, string? moreGames)
+    public void Store_dependent_getters_follow_the_platform(Platforms store, string record, Brands brand, string? rateUs, string? moreGames)
     {
         var s = QuorSettings.Instance;
         s.ProjectData_Google = new ProjectInfo("g", Brands.Tamberlo, ProjectCategory.Puzzle, "g.id");
@@ -142,7 +142,7 @@ public sealed class QuorSettingsTests : KitTest
     }
 
     [Fact]
-    public void OverrideSharedDataCopiesTheSettingsAndStoresUdpAsGoogle()
+    public void OverrideSharedData_copies_the_settings_and_stores_UDP_as_Google()
     {
         var s = QuorSettings.Instance;
         s.UserSignature = "sig";
@@ -163,7 +163,7 @@ public sealed class QuorSettingsTests : KitTest
     }
 
     [Fact]
-    public void OverrideSharedDataOnAFreshInstanceKeepsBrandAndCategory()
+    public void OverrideSharedData_on_a_fresh_instance_keeps_brand_and_category()
     {
         QuorSettings.OverrideSharedData();
 
@@ -172,7 +172,7 @@ public sealed class QuorSettingsTests : KitTest
     }
 
     [Fact]
-    public void ServerOverridesReplaceSwitchesAndTheWholePlacementList()
+    public void Server_overrides_replace_switches_and_the_whole_placement_list()
     {
         var list = new List<AdPlacements> { new(true, PlacementNames.PauseScreen, PlacementTypes.Both) };
         QuorSettings.OverrideProjectSettings(true, true, true, true, CampaignType.BrandCampaign, CampaignType.CategoryCampaign);
@@ -188,7 +188,7 @@ public sealed class QuorSettingsTests : KitTest
     }
 
     [Fact]
-    public void PlacementLookupFindsTheEarlierOfTwoEntries()
+    public void Placement_lookup_finds_the_earlier_of_two_entries()
     {
         var first = new AdPlacements(true, PlacementNames.LevelFailed, PlacementTypes.Network);
         QuorSettings.OverridePlacements(new() { first, new(false, PlacementNames.LevelFailed, PlacementTypes.CrossPromo) });
@@ -205,7 +205,7 @@ public sealed class QuorSettingsTests : KitTest
     [InlineData(35, true, "before")]
     [InlineData(55, true, "before")]
     [InlineData(56, false, "Please provide a valid user signature !")]
-    public void ValidateSignatureAcceptsLengths35To55(int length, bool valid, string message)
+    public void ValidateSignature_accepts_lengths_35_to_55(int length, bool valid, string message)
     {
         var signature = length < 0 ? null : new string('s', length);
         string? error = "before";
@@ -218,7 +218,7 @@ public sealed class QuorSettingsTests : KitTest
     [InlineData(Platforms.Google, false)]
     [InlineData(Platforms.Apple, true)]
     [InlineData(Platforms.UDP, true)]
-    public void CopyGoogleSettingsStartsTheSelectedStoresRecord(Platforms store, bool copies)
+    public void CopyGoogleSettingstoOthers_starts_the_selected_stores_record(Platforms store, bool copies)
     {
         var s = QuorSettings.Instance;
         s.ProjectData_Google = new ProjectInfo("Turf Guess", Brands.Ossenvale, ProjectCategory.Arcade, "com.x") { Version = "2.0", BuildCode = 9 };
@@ -240,7 +240,7 @@ public sealed class QuorSettingsTests : KitTest
     }
 
     [Fact]
-    public void ResetAllSettingsEmptiesTheRecordsAndAppleId()
+    public void ResetAllSettings_empties_the_records_and_AppleID()
     {
         var s = QuorSettings.Instance;
         s.ProjectData_Google = new ProjectInfo("g", Brands.Ferrowind, ProjectCategory.Arcade, "g");
@@ -258,7 +258,7 @@ public sealed class QuorSettingsTests : KitTest
     [InlineData(Brands.Ferrowind)]
     [InlineData(Brands.Ossenvale)]
     [InlineData(Brands.Quillamy)]
-    public void EveryBrandHasItsOwnLogo(Brands brand)
+    public void Every_brand_has_its_own_logo(Brands brand)
     {
         QuorSettings.Instance.ProjectData_Google = new ProjectInfo("Turf Guess", brand, ProjectCategory.Arcade, "id");
 
@@ -273,7 +273,7 @@ public sealed class QuorSettingsTests : KitTest
     }
 
     [Fact]
-    public void AMissingOrWronglyTypedLogoIsNone()
+    public void A_missing_or_wrongly_typed_logo_is_none()
     {
         QuorSettings.Instance.ProjectData_Google = new ProjectInfo("g", Brands.Ossenvale, ProjectCategory.Arcade, "g");
         TurfGuess.Platform.Resources.Register("VeltraneInteractive/BrandLogo/Ossenvale", () => "not a picture");
@@ -284,7 +284,7 @@ public sealed class QuorSettingsTests : KitTest
     }
 
     [Fact]
-    public void ResetAdvertisementsDataDropsTheHouseMedia()
+    public void ResetAdvertisementsData_drops_the_house_media()
     {
         var s = QuorSettings.Instance;
         var picture = new TurfGuess.Platform.Sprite(new TurfGuess.Platform.Texture2D(2, 2));

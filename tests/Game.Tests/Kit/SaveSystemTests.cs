@@ -47,7 +47,7 @@ public sealed class SaveSystemTests : KitTest
     bool WasReset => Logs.Contains(new LogLine(LogLevel.Warning, ResetWarning));
 
     [Fact]
-    public void FirstStartWritesTheNewRecordInTheFixedForm()
+    public void First_start_writes_the_new_record_in_the_fixed_form()
     {
         var record = StartUp();
 
@@ -73,7 +73,7 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
-    public void DigestIsTheSha256OfTheDigestCopysText()
+    public void Digest_is_the_SHA256_of_the_digest_copys_text()
     {
         SaveData.Instance = Played();
         var copy = Quor_SaveSystem.SaveObjectJSON();
@@ -96,7 +96,7 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
-    public void VolumesAndRateCounterAreOutsideTheDigest()
+    public void Volumes_and_RateCounter_are_outside_the_digest()
     {
         var other = Played();
         (other.MusicVolume, other.SFXVolume, other.RateCounter) = (0.9f, 0f, 11);
@@ -107,7 +107,7 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
-    public void SaveThenLoadKeepsAllTwelveValues()
+    public void Save_then_load_keeps_all_twelve_values()
     {
         SaveData.Instance = Played();
         Quor_SaveSystem.SaveProgress();
@@ -143,7 +143,7 @@ public sealed class SaveSystemTests : KitTest
 
     [Theory]
     [MemberData(nameof(Tampering))]
-    public void TamperedProgressResetsToANewRecord(string what, Action<JsonObject> edit)
+    public void Tampered_progress_resets_to_a_new_record(string what, Action<JsonObject> edit)
     {
         SaveData.Instance = Played();
         Quor_SaveSystem.SaveProgress();
@@ -180,7 +180,7 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
-    public void EditedVolumesAndRateCounterLoadWithoutAReset()
+    public void Edited_volumes_and_RateCounter_load_without_a_reset()
     {
         SaveData.Instance = Played();
         Quor_SaveSystem.SaveProgress();
@@ -193,7 +193,7 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
-    public void AnExtraMemberLoadsAndIsDroppedAtTheNextSave()
+    public void An_extra_member_loads_and_is_dropped_at_the_next_save()
     {
         SaveData.Instance = Played();
         Quor_SaveSystem.SaveProgress();
@@ -208,7 +208,7 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
-    public void ASaveInterruptedBeforeTheMoveLeavesTheOldFileWhole()
+    public void A_save_interrupted_before_the_move_leaves_the_old_file_whole()
     {
         SaveData.Instance = Played();
         Quor_SaveSystem.SaveProgress();
@@ -230,7 +230,7 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
-    public void SaveAfterACrashMidWriteReplacesTheLeftOverTemporaryFile()
+    public void Save_after_a_crash_mid_write_replaces_the_left_over_temporary_file()
     {
         File.WriteAllText(SavePath + ".tmp", "{ half writ");
         SaveData.Instance = Played();
@@ -242,7 +242,7 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
-    public void AFailedWriteIsLoggedAndNeverThrows()
+    public void A_failed_write_is_logged_and_never_throws()
     {
         // A folder where the temporary file must go makes every write fail.
         Directory.CreateDirectory(SavePath + ".tmp");
@@ -256,7 +256,7 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
-    public void MainMenuResetLeavesAFileWithANewRecord()
+    public void Main_menu_reset_leaves_a_file_with_a_new_record()
     {
         SaveData.Instance = Played();
         Quor_SaveSystem.SaveProgress();
@@ -272,7 +272,7 @@ public sealed class SaveSystemTests : KitTest
     [Theory]
     [InlineData("menu reset")]
     [InlineData("tampered file")]
-    public void AResetWhoseWriteFailsKeepsTheOldFileAndClaimsNoSuccess(string how)
+    public void A_reset_whose_write_fails_keeps_the_old_file_and_claims_no_success(string how)
     {
         SaveData.Instance = Played();
         Quor_SaveSystem.SaveProgress();
@@ -294,7 +294,7 @@ public sealed class SaveSystemTests : KitTest
 
     [Theory]
     [MemberData(nameof(NotASmallRegularFile))]
-    public async Task AProgressFileThatIsNotASmallRegularFileIsLeftAloneAndPlayGoesOnANewRecord(string what)
+    public async Task A_progress_file_that_is_not_a_small_regular_file_is_left_alone_and_play_goes_on_a_new_record(string what)
     {
         SaveData.Instance = Played();
         Quor_SaveSystem.SaveProgress();
@@ -326,14 +326,14 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
-    public void TheDataFolderCanBeFlushedAfterAReplace()
+    public void The_data_folder_can_be_flushed_after_a_replace()
     {
         Assert.True(SafeFile.FlushFolder(DataDir));
         Assert.False(SafeFile.FlushFolder(Path.Combine(DataDir, "missing")));
     }
 
     [Fact]
-    public void TheFileLivesInTheDataFolderOverride()
+    public void The_file_lives_in_the_data_folder_override()
     {
         var other = Path.Combine(DataDir, "elsewhere");
         Application.persistentDataPath = other;

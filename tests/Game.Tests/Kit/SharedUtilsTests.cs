@@ -7,7 +7,7 @@ namespace TurfGuess.Game.Tests.Kit;
 public sealed class SharedUtilsTests : KitTest
 {
     [Fact]
-    public void LogFunctionsWriteNothingUntilLogsAreEnabled()
+    public void Log_functions_write_nothing_until_logs_are_enabled()
     {
         SharedUtils.ShowMessage_Quor("a");
         SharedUtils.ShowWarning_Quor("b");

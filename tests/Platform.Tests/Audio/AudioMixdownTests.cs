@@ -32,7 +32,7 @@ public class AudioMixdownTests
     }
 
     [Fact]
-    public void AMixerGainOfOneHalfHalvesTheOutput()
+    public void A_mixer_gain_of_one_half_halves_the_output()
     {
         var clip = Ramp(300);
         var full = Render(s => { s.clip = clip; s.loop = true; s.Play(); }, 30);
@@ -42,7 +42,7 @@ public class AudioMixdownTests
     }
 
     [Fact]
-    public void ALoopWrapsWithoutASeamAndAOneShotClipEndsAtItsEnd()
+    public void A_loop_wraps_without_a_seam_and_a_one_shot_clip_ends_at_its_end()
     {
         var clip = Ramp(250);
         var looped = Render(s => { s.clip = clip; s.loop = true; s.Play(); }, 40);
@@ -54,7 +54,7 @@ public class AudioMixdownTests
     }
 
     [Fact]
-    public void PitchReadsFasterAndAVolumeChangeIsRampedAcrossTheBuffer()
+    public void Pitch_reads_faster_and_a_volume_change_is_ramped_across_the_buffer()
     {
         var clip = new AudioClip("line", Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray(), Rate);
         var fast = Render(s => { s.clip = clip; s.pitch = 2f; s.Play(); }, 5);
@@ -69,7 +69,7 @@ public class AudioMixdownTests
     }
 
     [Fact]
-    public void ACutOffPlayFadesOutInsteadOfStepping()
+    public void A_cut_off_play_fades_out_instead_of_stepping()
     {
         var steady = new AudioClip("dc", Enumerable.Repeat(0.5f, 5000).ToArray(), 44100);
         var rate = 44100;
@@ -92,7 +92,7 @@ public class AudioMixdownTests
     }
 
     [Fact]
-    public void AClipStillRenderingIsSilentAndHoldsItsSourceAtTheStart()
+    public void A_clip_still_rendering_is_silent_and_holds_its_source_at_the_start()
     {
         using var gate = new ManualResetEventSlim();
         var clip = AudioClip.InBackground("slow", 2000, Rate, () =>
@@ -117,7 +117,7 @@ public class AudioMixdownTests
     }
 
     [Fact]
-    public void AWavFileHoldsTheSamplesAsSixteenBitMono()
+    public void A_WAV_file_holds_the_samples_as_sixteen_bit_mono()
     {
         using var ms = new MemoryStream();
         WavFile.Write(ms, new[] { 0f, 0.5f, -1f, 2f }, 8000);
