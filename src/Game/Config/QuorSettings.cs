@@ -27,8 +27,10 @@ public sealed partial class QuorSettings
     public bool EnableAdvertisements;
     public bool EnableTestAds;
     public bool EnableCrossPromo;
+#pragma warning disable IDE0052 // the server's campaign scope is kept with the record; no campaign runs on desktop
     [JsonInclude] CampaignType CampaignType = CampaignType.LocalCampaign;
     [JsonInclude] CampaignType ReceiveUniversalAds = CampaignType.UniversalCampaign;
+#pragma warning restore IDE0052
     public bool EnableLogs;
     public string? RateUs_Google = NotFetched;
     public string? RateUs_Amazon = NotFetched;

@@ -38,19 +38,21 @@ public partial class Character : Behaviour
     protected Quaternion targetRot;
     public GameObject? GuessButton;
     public Transform? SphereShape;
-#pragma warning disable CS0414 // kept with the record's other fields; nothing reads it
+#pragma warning disable CS0414, IDE0051 // kept with the record's other fields; nothing reads it
     float shapeTime = 1f;
-#pragma warning restore CS0414
+#pragma warning restore CS0414, IDE0051
     bool AreaCharacter_ = true;
     public SpiderController[]? spiderController;
     public bool IsPressed;
     public int Chances;
     public bool OnetimeCall = true;
     public List<GameObject>? HeartSprites;
+#pragma warning disable IDE0052 // the trail length the per-frame logic keeps in step; nothing else reads it
     int count;
-#pragma warning disable CS0414 // kept with the record's other fields; nothing reads it
+#pragma warning restore IDE0052
+#pragma warning disable CS0414, IDE0051 // kept with the record's other fields; nothing reads it
     bool Isstart = true;
-#pragma warning restore CS0414
+#pragma warning restore CS0414, IDE0051
     Vector2 InputVector;
     public bool isHit;
     public Transform? spwnpoint;

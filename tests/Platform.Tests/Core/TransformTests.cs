@@ -6,7 +6,8 @@ namespace TurfGuess.Platform.Tests.Core;
 [Collection("Engine")]
 public class TransformTests
 {
-    readonly HeadlessHost host = new();
+    // Every test starts on a fresh engine.
+    public TransformTests() => new HeadlessHost();
 
     static void Near(Vector3 expected, Vector3 actual, float tol = 1e-4f)
         => Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");

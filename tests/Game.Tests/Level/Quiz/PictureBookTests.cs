@@ -6,7 +6,8 @@ namespace TurfGuess.Game.Tests.Level.Quiz;
 [Collection("Engine")]
 public class PictureBookTests
 {
-    readonly HeadlessHost host = new();
+    // Every test starts on a fresh engine.
+    public PictureBookTests() => new HeadlessHost();
 
     public static TheoryData<string> Answers()
     {
