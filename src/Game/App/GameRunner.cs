@@ -75,13 +75,16 @@ public static class GameRunner
             return 0;
         }
         var timer = new Stopwatch();
+        var times = new FrameTimes(frames);
         var ran = 0;
         for (; ran < frames && !Application.QuitRequested; ran++)
         {
             if (ran == FirstTimedFrame(frames)) timer.Start();
+            var start = timer.Elapsed;
             Engine.Frame(1f / 60f);
+            if (timer.IsRunning) times.Add((timer.Elapsed - start).TotalMilliseconds);
         }
-        Console.WriteLine(Report("Headless", ran, ran - FirstTimedFrame(frames), timer.Elapsed));
+        Console.WriteLine(Report("Headless", ran, ran - FirstTimedFrame(frames), timer.Elapsed, ": " + times.Keys()));
         return 0;
     }
 
@@ -109,20 +112,28 @@ public static class GameRunner
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();
+        var times = new FrameTimes(o.Frames);
+        var loads = new SceneLoadFrames();
         var last = clock.Elapsed;
         var frame = 0;
-        var slowest = 0.0;
+        double startupMs = 0;
         while (!backend.CloseRequested && !Application.QuitRequested && (o.Frames == 0 || frame < o.Frames))
         {
             frame++;
             if (frame == o.Frames && o.Screenshot is not null) backend.CapturePath = o.Screenshot;
             if (frame - 1 == FirstTimedFrame(o.Frames)) timer.Start();
             var now = clock.Elapsed;
-            if (timer.IsRunning) slowest = Math.Max(slowest, (now - last).TotalMilliseconds);
             Engine.Frame((float)(now - last).TotalSeconds);
             last = now;
+            var took = (clock.Elapsed - now).TotalMilliseconds;
+            if (timer.IsRunning) times.Add(took);
+            loads.Frame(took);
+            if (frame == 1) startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
-        if (o.Frames > 0) Console.WriteLine(Report("Window", frame, frame - FirstTimedFrame(o.Frames), timer.Elapsed, string.Create(CultureInfo.InvariantCulture, $", slowest frame {slowest:0.0} ms, {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame")));
+        loads.Dispose();
+        if (o.Frames > 0)
+            Console.WriteLine(Report("Window", frame, frame - FirstTimedFrame(o.Frames), timer.Elapsed, string.Create(CultureInfo.InvariantCulture,
+                $", {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame: startup_ms={startupMs:F0} load_frame_worst_ms={loads.Worst:F3} {times.Keys()}")));
         if (o.Screenshot is { } shot && backend.CaptureWritten != true)
         {
             Console.Error.WriteLine(backend.CaptureWritten == false
@@ -131,6 +142,30 @@ public static class GameRunner
             return 4;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The slowest of the frames that build or open a scene and the frame after each (its first
+    /// draw, with the uploads): what a player sees as a hitch at a hand-over or a replay.
+    /// </summary>
+    sealed class SceneLoadFrames : IDisposable
+    {
+        int watch;
+
+        public SceneLoadFrames() => SceneManager.sceneLoaded += OnLoaded;
+
+        public double Worst { get; private set; }
+
+        void OnLoaded(Scene _) => watch = 2;
+
+        public void Frame(double ms)
+        {
+            if (watch == 0) return;
+            watch--;
+            Worst = Math.Max(Worst, ms);
+        }
+
+        public void Dispose() => SceneManager.sceneLoaded -= OnLoaded;
     }
 
     /// <summary>The closing figures line; says so instead of dividing by nothing when no frame was timed.</summary>

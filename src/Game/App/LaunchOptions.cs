@@ -47,7 +47,7 @@ public sealed record LaunchOptions
 
     public const string Usage = """
         Usage: TurfGuess [options]
-          --frames N          quit after N frames (prints the average frame time)
+          --frames N          quit after N frames (prints the frame time figures)
           --screenshot FILE   save a PNG of the last frame; needs --frames (refused without)
           --size WxH          window size (default 1280x720, at most 7680x4320)
           --fullscreen        start in borderless fullscreen (F11 toggles)

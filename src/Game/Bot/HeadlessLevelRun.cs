@@ -28,7 +28,7 @@ public static class HeadlessLevelRun
         var paidBefore = PlayStats.CoinsPaid;
         var exceptionsBefore = Engine.ExceptionCount;
         var clock = new Stopwatch();
-        double total = 0, worst = 0;
+        var times = new TurfGuess.FrameTimes(frames);
         var ran = 0;
         var presence = new RivalPresence();
         var plays = new PlaySamples();
@@ -36,19 +36,17 @@ public static class HeadlessLevelRun
         {
             clock.Restart();
             Engine.Frame(1f / 60f);
-            var ms = clock.Elapsed.TotalMilliseconds;
-            total += ms;
-            if (ms > worst) worst = ms;
+            times.Add(clock.Elapsed.TotalMilliseconds);
             presence.Sample();
             plays.Sample();
         }
         var player = EngineObject.FindObjectOfType<PlayerMovement>();
-        var mean = total / Math.Max(1, ran);
-        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, mean, worst, presence) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore) + " " + plays;
+        var mean = times.Summary().Mean;
+        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, times, presence) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore) + " " + plays;
         return (figures, ran, mean);
     }
 
-    static string Report(int frames, int playerVertices, int exceptions, double meanMs, double worstMs, RivalPresence presence) => string.Join(" ",
+    static string Report(int frames, int playerVertices, int exceptions, TurfGuess.FrameTimes times, RivalPresence presence) => string.Join(" ",
         Inv($"simulated_s={frames / 60.0:F1}"),
         Inv($"captures={LevelStats.Captures}"),
         Inv($"player_captures={LevelStats.PlayerCaptures}"),
@@ -64,8 +62,7 @@ public static class HeadlessLevelRun
         Inv($"player_vertices={playerVertices}"),
         Inv($"objects={Engine.ObjectCount}"),
         Inv($"managed_mb={GC.GetTotalMemory(true) / 1048576.0:F1}"),
-        Inv($"frame_mean_ms={meanMs:F3}"),
-        Inv($"frame_worst_ms={worstMs:F3}"));
+        times.Keys());
 
     /// <summary>Plays and their outcomes, and the progress as saved: coins, level, whether the file checks out and coins moved only by rewards.</summary>
     static string Progress(int coinsBefore, long paid)
