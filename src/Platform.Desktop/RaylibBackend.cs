@@ -100,14 +100,9 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         Screen.fullScreen = on;
     }
 
-    /// <summary>A generated icon: a blue territory blob and an orange ball on grass green.</summary>
-    static unsafe void SetIcon()
+    static void SetIcon()
     {
-        const int size = 64;
-        var img = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
-        Raylib.ImageDrawCircle(ref img, 32, 32, 31, new Raylib_cs.Color(123, 200, 108, 255));
-        Raylib.ImageDrawCircle(ref img, 27, 36, 17, new Raylib_cs.Color(77, 150, 255, 255));
-        Raylib.ImageDrawCircle(ref img, 40, 24, 11, new Raylib_cs.Color(255, 138, 61, 255));
+        var img = GameIcon.ToImage(64);
         Raylib.SetWindowIcon(img);
         Raylib.UnloadImage(img);
     }

@@ -36,6 +36,10 @@ public sealed record LaunchOptions
     /// <summary>Multisampling forced on or off; null lets the machine decide.</summary>
     public bool? Antialias { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
+
+    /// <summary>Write the icon in every theme size under this folder (DIR/NxN/apps/ID.png) and exit; for packaging.</summary>
+    public string? WriteIcons { get; init; }
     public string Scene { get; init; } = DefaultScene;
 
     /// <summary>The question the level opens on (for screenshots); the saved progress is left as it is.</summary>
@@ -70,6 +74,8 @@ public sealed record LaunchOptions
                               VirtualItemPurchased) or a level cue (Capture, CaptureRise,
                               PlayerEliminated, RivalEliminated, SpiderHunt, CrossFade)
           --msaa, --no-msaa   force 4x multisampling on or off (default: on when a GPU is found)
+          --version           print the game's version and exit
+          --write-icons DIR   write the game's icon in the theme sizes under DIR and exit (for packaging)
         Environment: TURFGUESS_PROJECT_SERVER=URL sends the start-up sync to that project server for this run.
         """;
 
@@ -108,6 +114,8 @@ public sealed record LaunchOptions
                 "--msaa" => o with { Antialias = true },
                 "--no-msaa" => o with { Antialias = false },
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
+                "--write-icons" => o with { WriteIcons = Value() },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }

@@ -20,6 +20,13 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Line);
+            return 0;
+        }
+        if (options.WriteIcons is { } dir)
+            return TurfGuess.Platform.Desktop.GameIcon.WriteTheme(dir, GameVersion.AppId) ? 0 : 1;
         return GameRunner.Run(options);
     }
 }

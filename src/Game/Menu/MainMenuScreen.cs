@@ -83,6 +83,13 @@ public static class MainMenuScreen
         var youtube = Round("YoutubeButton", UiIcon.Video, Color.FromHex("#E53935"), menu.Youtube, M + step, true);
         var facebook = Round("FacebookButton", UiIcon.Facebook, Color.FromHex("#1877F2"), menu.Facebook, M + 2f * step, true);
 
+        // The version in the corner, above the social row, for bug reports.
+        var version = UIFactory.CreateText(root, "VersionLabel", "v" + GameVersion.Text, UiType.Caption, Color.white.WithAlpha(0.9f), TextAnchor.LowerRight);
+        version.wrap = false;
+        version.bold = true;
+        version.shadowColor = UiPalette.TextShadow;
+        version.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-M, M + Icon + 6f), new Vector2(200f, 28f), new Vector2(1f, 0f));
+
         // Test builds only: wipe the progress.
         var reset = UiKit.BigButton(root, "ResetButton", "RESET PROGRESS", UiRole.Quiet, menu.ResetGame);
         reset.Layout().Place(new Vector2(0.5f, 0f), new Vector2(0f, M + 8f), new Vector2(260f, 56f), new Vector2(0.5f, 0f));
