@@ -35,5 +35,6 @@ public static class GameState
         ProjectServerAddresses.Reset();
         Quor_StoreManager.Reset();
         StoreInventory.Reset();
+        Toast.Reset();
     }
 }

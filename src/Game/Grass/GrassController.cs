@@ -16,6 +16,9 @@ public class GrassController : Behaviour
     public float Z_Start;
     public List<GameObject> Grass = new();
 
+    /// <summary>The clean-up has run: the tufts still shown are the field.</summary>
+    public bool Settled { get; private set; }
+
     const float CleanUpDelay = 0.1f;
     const float TuftHeight = -2f;
 
@@ -56,5 +59,6 @@ public class GrassController : Behaviour
         }
         var capsule = GetComponent<CapsuleCollider>();
         if (capsule is not null) Destroy(capsule);
+        Settled = true;
     }
 }

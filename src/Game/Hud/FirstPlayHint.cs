@@ -8,7 +8,8 @@ using VeltraneInteractive.QuorKit.GamePlay;
 /// </summary>
 public class FirstPlayHint : Behaviour
 {
-    public const string Words = "Hold and drag to steer · leave your land and loop back to capture · don't touch trails or spiders";
+    public const string Goal = "Uncover the hidden picture, then guess what it is!";
+    public const string Words = "Hold and drag to steer · leave your land and loop back to capture and mow · don't touch trails or spiders";
 
     public Character? player;
     public CanvasGroup? group;

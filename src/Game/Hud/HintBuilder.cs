@@ -10,14 +10,11 @@ public static class HintBuilder
         var bar = UIFactory.CreatePanel(parent, "FirstPlayHint", new Color(0.078f, 0.102f, 0.2f, 0.55f), 18f);
         bar.raycastTarget = false;
         // Above the minimap's top (24 + 168 + its frame) and the guess button, so it covers neither.
-        bar.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 228f), new Vector2(1000f, 46f), new Vector2(0.5f, 0f));
-        var text = UIFactory.CreateText(bar.Transform, "Words", FirstPlayHint.Words, 22f, Color.white);
-        text.raycastTarget = false;
-        text.shadowColor = new Color(0f, 0f, 0f, 0.5f);
-        // The line shrinks to its bar rather than running past it on a narrow window.
-        text.wrap = false;
-        text.bestFit = true;
-        text.rectTransform.Stretch(8f);
+        bar.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 228f), new Vector2(1000f, 80f), new Vector2(0.5f, 0f));
+        // The goal on top, in bold; how to play under it. Each line shrinks to its bar rather than
+        // running past it on a narrow window.
+        Line(bar.Transform, "Goal", FirstPlayHint.Goal, 24f, true, 0.5f, 1f);
+        Line(bar.Transform, "Words", FirstPlayHint.Words, 20f, false, 0f, 0.5f);
         var group = bar.GameObject.AddComponent<CanvasGroup>();
         bar.GameObject.AddComponent<FirstPlayHint>(h =>
         {
@@ -25,5 +22,20 @@ public static class HintBuilder
             h.group = group;
         });
         return bar.GameObject;
+    }
+
+    static void Line(Transform bar, string name, string words, float size, bool bold, float from, float to)
+    {
+        var text = UIFactory.CreateText(bar, name, words, size, Color.white);
+        text.raycastTarget = false;
+        text.bold = bold;
+        text.shadowColor = new Color(0f, 0f, 0f, 0.5f);
+        text.wrap = false;
+        text.bestFit = true;
+        var r = text.rectTransform;
+        r.anchorMin = new Vector2(0f, from);
+        r.anchorMax = new Vector2(1f, to);
+        r.sizeDelta = new Vector2(-24f, -6f);
+        r.anchoredPosition = Vector2.Zero;
     }
 }

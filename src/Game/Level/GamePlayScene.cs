@@ -60,10 +60,11 @@ public static class GamePlayScene
         yield return 0.45f;
 
         // The tufts are most of the level's objects: laid over several steps.
-        foreach (var laid in GrassFieldBuilder.BuildSteps(layout, _ => { }))
+        GrassController? field = null;
+        foreach (var laid in GrassFieldBuilder.BuildSteps(layout, c => field = c))
             yield return 0.45f + 0.3f * laid;
         BuildCamera(layout, player.Transform);
-        var hud = HudBuilder.Build(characters, layout.Rules);
+        var hud = HudBuilder.Build(characters, layout.Rules, field);
         yield return 0.85f;
 
         if (layout.Player is { } chosen) VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.CurrentPlayer = chosen;

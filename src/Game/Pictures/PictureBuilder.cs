@@ -32,6 +32,11 @@ public static class PictureBuilder
             piece.Transform.LocalPosition = new Vector3(p.X, Bottom + i * step, p.Z);
         }
         root.Transform.LocalScale = new Vector3(scale, 1f, scale);
+        root.AddComponent<HiddenPicture>(h =>
+        {
+            h.shapes = shapes;
+            h.scale = scale;
+        });
         return root;
     }
 

@@ -65,7 +65,7 @@ public static class PictureFit
     }
 
     // A yaw turns (0, 1) into (sin, cos), as the pieces are turned when laid.
-    static Vector2 Turn(Vector2 p, float degrees)
+    internal static Vector2 Turn(Vector2 p, float degrees)
     {
         var a = degrees * MathF.PI / 180f;
         var (s, c) = MathF.SinCos(a);

@@ -71,24 +71,67 @@ public class FieldReadingTests
     }
 
     [Fact]
-    public void The_meter_reads_as_progress_toward_the_guess_and_never_goes_back()
+    public void The_meter_counts_the_mown_tufts_over_the_picture_and_cues_the_guess_once()
     {
-        Assert.Equal("Guess 22%", LandMeter.Text(45, 200));
-        Assert.Equal("Guess 99%", LandMeter.Text(200, 200));
-        var you = f.Add<PlayerMovement>("You", Vector3.Zero);
+        var picture = PictureBuilder.Build("P", [new BoxShape(Vector2.Zero, new Vector2(2f, 2f), 0f, Color.white)], new Vector3(4f, 0f, 0f));
+        var field = new GameObject("Field").AddComponent<GrassController>();
+        // A 9 x 9 grid around the picture: 25 tufts stand on it.
+        for (var x = -4; x <= 4; x++)
+            for (var z = -4; z <= 4; z++)
+            {
+                var tuft = new GameObject("t");
+                tuft.AddComponent<Grass>().willStay = true;
+                tuft.Transform.Position = new Vector3(4f + x * 0.5f, -2f, z * 0.5f);
+                field.Grass.Add(tuft);
+            }
+        var you = f.Add<PlayerMovement>("You", new Vector3(-10f, 0f, 0f));
+        you.GuessButton = new GameObject("Guess");
+        you.GuessButton.SetActive(false);
         var canvas = UIFactory.CreateCanvas("c");
         var label = UIFactory.CreateText(canvas.Transform, "l", "", 20f, Color.white);
-        var meter = new GameObject("m").AddComponent<LandMeter>(m =>
+        var fill = UIFactory.CreateImage(canvas.Transform, "f", null);
+        var meter = new GameObject("m").AddComponent<PictureMeter>(m =>
         {
             m.player = you;
+            m.field = field;
             m.label = label;
+            m.fill = fill;
         });
+        f.Host.StepSeconds(0.2f);
+        Assert.Equal("Picture uncovered 0%", label.text);
+
+        var over = field.Grass.Where(t => picture.GetComponent<HiddenPicture>()!.Covers(t.Transform.Position)).ToList();
+        Assert.Equal(25, over.Count);
+        foreach (var t in over.Take(5)) EngineObject.Destroy(t);
+        // Tufts off the picture do not count.
+        EngineObject.Destroy(field.Grass.First(t => !over.Contains(t)));
         f.Host.StepFrames(2);
-        Assert.Equal("Guess 22%", label.text);
-        you.areaVertices.RemoveRange(0, 20);
+        Assert.Equal("Picture uncovered 20%", label.text);
+        Assert.Equal(0.2f, fill.fillAmount, 3);
+        Assert.Null(Toast.Showing);
+
+        // The land grows past the guess rule: the player's loop shows the button.
+        you.areaVertices = Enumerable.Range(0, you.rules.GuessThreshold + 1)
+            .Select(i => new Vector3(-10f + 3f * MathF.Sin(i * 0.03f), 0f, 3f * MathF.Cos(i * 0.03f))).ToList();
         f.Host.StepFrames(2);
-        Assert.Equal("Guess 22%", label.text);
+        Assert.True(you.GuessButton.ActiveSelf);
+        Assert.Equal(PictureMeter.ReadyWords, Toast.Showing);
+        f.Host.StepSeconds(3f);
+        you.GuessButton.SetActive(false);
+        f.Host.StepFrames(2);
+        Assert.Null(Toast.Showing);
+
+        foreach (var t in over.Skip(5)) EngineObject.Destroy(t);
+        f.Host.StepFrames(2);
+        Assert.Equal("Picture uncovered 100%", label.text);
     }
+
+    [Theory]
+    [InlineData(0f, "Picture uncovered 0%")]
+    [InlineData(0.999f, "Picture uncovered 99%")]
+    [InlineData(1f, "Picture uncovered 100%")]
+    public void The_meter_says_100_only_when_all_of_the_picture_is_uncovered(float share, string words) =>
+        Assert.Equal(words, PictureMeter.Text(share));
 
     [Fact]
     public void The_minimap_shows_each_land_in_its_owners_colour_with_the_player_on_top()
