@@ -24,7 +24,8 @@ public static class GameRunner
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
         if (o.Seed is { } seed) GameRandom.InitState(seed);
         if (o.RenderAudio is not null) return AudioRender.Run(o);
-        Services.Web = new HttpWebClient();
+        // Headless runs read and write the same files and reach the same server as window runs.
+        DesktopServices.InstallSystem();
         ProjectServerAddresses.SetOverride(o.ProjectServer);
         RegisterScenes(o);
         registerMore?.Invoke();
@@ -105,10 +106,9 @@ public static class GameRunner
             Antialias = o.Antialias,
         });
         Engine.Backend = backend;
-        DesktopServices.Install();
         // Timed runs (checks, screenshots) and bot runs neither ask the player nor touch the user's
         // timers: nobody is there to answer the question, and it would hold the bot at the menu.
-        if (o.Frames == 0 && !o.Autoplay) Services.LocalNotifications = new DesktopLocalNotifications();
+        DesktopServices.Install(reminders: o.Frames == 0 && !o.Autoplay);
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();

@@ -20,7 +20,6 @@ public static class GameState
         QuorSettings.Reset();
         SharedUtils.Reset();
         SaveData.Instance = null;
-        Quor_SaveSystem.BeforeReplace = null;
         FadeSystem.Reset();
         Quor_SFXController.Reset();
         GameManager.Reset();

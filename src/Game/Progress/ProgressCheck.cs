@@ -1,3 +1,4 @@
+using TurfGuess.Platform;
 using VeltraneInteractive.QuorKit.GamePlay;
 
 /// <summary>Checks the progress file on disk the way a load would, without touching the live record (soak runs).</summary>
@@ -8,12 +9,10 @@ internal static class ProgressCheck
     {
         onDisk = null;
         var path = Quor_SaveSystem.GetSavePath();
-        if (!File.Exists(path)) return "none";
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (IOException) { return "unreadable"; }
+        var file = DataFiles.Read(path);
+        if (file.Status == FileReadStatus.Missing) return "none";
         var read = new SaveData();
-        if (!ProgressFile.TryRead(text, read)) return "unreadable";
+        if (file.Text is not { } text || !ProgressFile.TryRead(text, read)) return "unreadable";
         var copy = new SaveData(read.RemoveAds, read.Level, read.SubLevel, read.Coins, read.CurrentQuestion,
             read.PlayersData, read.VeltraneAdsCounter, read.VeltraneAdsConditionalCounter);
         if (Quor_SaveSystem.HashGenerator(ProgressFile.Write(copy)) != read.hashOfSaveData) return "digest-mismatch";

@@ -12,10 +12,12 @@ namespace VeltraneInteractive.QuorKit.GamePlay;
 public static class Quor_SaveSystem
 {
     public const string FileName = "SavedGame.json";
-    const string TempSuffix = ".tmp";
-
     /// <summary>Runs between writing the new text and moving it over the old file (tests simulate a crash there).</summary>
-    internal static Action<string>? BeforeReplace;
+    internal static Action<string>? BeforeReplace
+    {
+        get => DataFiles.BeforeReplace;
+        set => DataFiles.BeforeReplace = value;
+    }
 
     public static string GetSavePath() => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -50,60 +52,40 @@ public static class Quor_SaveSystem
             return;
         }
         var path = GetSavePath();
-        if (!File.Exists(path))
+        var read = DataFiles.Read(path);
+        if (read.Status == FileReadStatus.Missing)
         {
             if (Save()) SharedUtils.ShowMessage_Quor("Game save file successfully created at: " + path);
             return;
         }
-
-        string? text;
-        string problem;
-        try
+        if (read.Status == FileReadStatus.Unusable)
         {
-            text = SafeFile.ReadSmallText(path, ProgressFile.Utf8, out problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            (text, problem) = (null, e.Message);
-        }
-        if (text == null)
-        {
-            // What could not be read is not judged: the file stays as it is (until the next save
-            // replaces it) and the game plays on the new record.
-            Log.Error($"Could not read the save file {path}: {problem}. Playing on a new record.");
+            // What could not be read is not judged (no reset warning), but it is set aside, so the
+            // next save does not replace it unseen and nothing in it is lost.
+            var aside = DataFiles.SetAside(path, out var why);
+            Log.Error($"Could not read the save file {path}: {read.Problem}. " +
+                (aside != null ? $"It is kept as {aside}; playing on a new record." : $"It could not be set aside ({why}); playing on a new record."));
             return;
         }
 
         // A file that is not JSON, or holds values of the wrong types, is rejected like a file
         // whose digest does not match.
-        var accepted = ProgressFile.TryRead(text, live)
+        var accepted = ProgressFile.TryRead(read.Text!, live)
             && string.Equals(HashGenerator(SaveObjectJSON()), live.hashOfSaveData, StringComparison.Ordinal);
         if (!accepted)
         {
-            KeepRejectedCopy(path);
+            // The rejected file is renamed aside (the last one only), so a damaged disk's progress
+            // can still be looked into; a crash before the new file is written leaves no progress
+            // file, which the next launch reads as the same new record.
+            if (DataFiles.SetAside(path, out var why) is { } aside) Log.Info($"The rejected save file is kept as {aside}.");
+            else Log.Error($"Could not set the rejected save file {path} aside: {why}");
             SaveData.Instance = null;
             SaveData.Instance = new SaveData();
-            // Replacing, not deleting first: a crash in between must not leave no file at all.
             var saved = Save();
             Log.Warning("Save file modification detected, Resetting your progress !");
             if (!saved) return;
         }
         SharedUtils.ShowMessage_Quor("Game save file successfully loaded from: " + path);
-    }
-
-    // The rejected text stays beside the new file, so a damaged disk's progress can still be looked
-    // into; only the last rejected file is kept.
-    static void KeepRejectedCopy(string path)
-    {
-        try
-        {
-            File.Copy(path, path + ".damaged", overwrite: true);
-            Log.Info($"The rejected save file is kept as {path}.damaged.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not keep a copy of the rejected save file {path}: {e.Message}");
-        }
     }
 
     /// <summary>
@@ -134,35 +116,7 @@ public static class Quor_SaveSystem
 
     // The new text goes to a temporary file in the same folder, flushed to disk, and is then
     // moved over the old file: a save that dies half-way (crash, power loss, full disk) leaves
-    // the previous file whole. The folder is flushed after the move so the rename itself lasts.
-    // The game's other small files (the item inventory) are written through here too.
-    internal static bool WriteReplacing(string path, string text, string what = "progress")
-    {
-        var temp = path + TempSuffix;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = ProgressFile.Utf8.GetBytes(text);
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not save {what} to {path}: {e.Message}");
-            TryDelete(temp);
-            return false;
-        }
-        SafeFile.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        return true;
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
+    // the previous file whole. The game's other small files (the item inventory) are written
+    // through here too.
+    internal static bool WriteReplacing(string path, string text, string what = "progress") => DataFiles.Replace(path, text, what);
 }

@@ -90,14 +90,13 @@ public static class StoreInventory
     static Dictionary<string, bool> Load()
     {
         var path = GetPath();
-        if (!File.Exists(path)) return new Dictionary<string, bool>();
-        string? text;
-        string problem;
-        try { text = SafeFile.ReadSmallText(path, ProgressFile.Utf8, out problem); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { (text, problem) = (null, e.Message); }
-        if (text != null && TryRead(text, out var items)) return items;
-        Log.Warning($"The inventory file {path} is damaged ({(text == null ? problem : "not an inventory")}); playing with no store items.");
-        KeepAside(path);
+        var read = DataFiles.Read(path);
+        if (read.Status == FileReadStatus.Missing) return new Dictionary<string, bool>();
+        if (read.Text is { } text && TryRead(text, out var items)) return items;
+        // Moved aside, so the next launch finds no file and neither warns nor sets it aside again.
+        var aside = DataFiles.SetAside(path, out var why);
+        Log.Warning($"The inventory file {path} is damaged ({(read.Text == null ? read.Problem : "not an inventory")}); " +
+            (aside != null ? $"kept as {aside}, " : $"it could not be set aside ({why}), ") + "playing with no store items.");
         return new Dictionary<string, bool>();
     }
 
@@ -126,12 +125,5 @@ public static class StoreInventory
         {
             return false;
         }
-    }
-
-    // The damaged text stays readable for whoever looks into it; the next save writes a fresh file.
-    static void KeepAside(string path)
-    {
-        try { File.Copy(path, path + ".damaged", overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

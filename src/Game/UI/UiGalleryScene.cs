@@ -1,6 +1,7 @@
 using System.Numerics;
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
+using TurfGuess.Platform.Desktop;
 
 /// <summary>
 /// "UiGallery": every shared UI piece and every icon on one screen, to check the look at a

@@ -43,19 +43,14 @@ public static class Resources
         foreach (var ext in new[] { ".json", ".txt", "" })
         {
             var path = Path.Combine(DataRoot, name + ext);
-            try
-            {
-                if (File.Exists(path))
-                    return new TextAsset(name, File.ReadAllText(path));
-            }
-            catch (IOException)
-            {
-                return null;
-            }
-            catch (UnauthorizedAccessException)
-            {
-                return null;
-            }
+            var read = DataFiles.Read(path);
+            if (read.Status == FileReadStatus.Missing) continue;
+            // A byte-order mark is not part of the text (as a plain text read would drop it).
+            if (read.Text is { } text) return new TextAsset(name, text.StartsWith('\uFEFF') ? text[1..] : text);
+            // A shipped file that is a pipe, a device or oversized is not waited for: the caller
+            // gets nothing and goes on with its fallback.
+            Log.Warning($"Resource file {path} is not used: {read.Problem}.");
+            return null;
         }
         return null;
     }

@@ -4,7 +4,7 @@ namespace TurfGuess.Platform;
 
 /// <summary>
 /// The one registry of platform services (link opener, share sheet, review prompt, notifications,
-/// HTTP ...). Each service is an interface in <c>src/Platform</c>; the desktop backend installs its
+/// HTTP, files ...). Each service is an interface in <c>src/Platform</c>; the desktop backend installs its
 /// implementations at start-up, tests install fakes, and <see cref="Engine.Reset"/> puts the
 /// defaults back. Defaults work headless and never touch the desktop or the network.
 /// </summary>
@@ -26,11 +26,14 @@ public static class Services
     /// <summary>The share sheet, drawn in the window (it copies to <see cref="Clipboard"/>).</summary>
     public static IShareSheet ShareSheet { get; set; } = new InWindowShareSheet();
 
-    /// <summary>HTTP. The default fails every request at once; the game runner installs <see cref="HttpWebClient"/>.</summary>
+    /// <summary>HTTP. The default fails every request at once; the desktop installs the real client.</summary>
     public static IWebClient Web { get; set; } = OfflineWebClient.Instance;
 
     /// <summary>Local reminders. The default keeps them in memory and never asks; the desktop's uses the user's service manager.</summary>
     public static ILocalNotifications LocalNotifications { get; set; } = new HeadlessLocalNotifications();
+
+    /// <summary>Data files on disk, reached through <see cref="DataFiles"/>. The default cannot tell a named pipe from a file; the game's runs install the desktop's.</summary>
+    public static IFileSystem FileSystem { get; set; } = new PortableFileSystem();
 
     /// <summary>Restores every service to its default.</summary>
     public static void Reset()
@@ -41,6 +44,8 @@ public static class Services
         ShareSheet = new InWindowShareSheet();
         Web = OfflineWebClient.Instance;
         LocalNotifications = new HeadlessLocalNotifications();
+        FileSystem = new PortableFileSystem();
+        DataFiles.Reset();
         MainThread.Reset();
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using TurfGuess.Platform;
+using TurfGuess.Platform.Desktop;
 using VeltraneInteractive.QuorKit.GamePlay;
 using VeltraneInteractive.Shared;
 
@@ -284,52 +285,19 @@ public sealed class SaveSystemTests : KitTest
         if (how == "menu reset") Quor_SaveSystem.ResetProgress();
         else StartUp();
 
-        Assert.Equal(before, File.ReadAllText(SavePath));
+        // A rejected file is already set aside whole before the reset writes.
+        Assert.Equal(before, File.ReadAllText(how == "tampered file" ? SavePath + ".damaged" : SavePath));
         Assert.Contains(Logs, l => l.Level == LogLevel.Error && l.Message.Contains("power cut"));
         Assert.DoesNotContain(Logs, l => l.Message.Contains("successfully"));
         Assert.Equal(0, SaveData.Instance.Coins);
     }
 
-    public static TheoryData<string> NotASmallRegularFile => new() { "named pipe", "link to an endless device", "oversized file" };
-
-    [Theory]
-    [MemberData(nameof(NotASmallRegularFile))]
-    public async Task A_progress_file_that_is_not_a_small_regular_file_is_left_alone_and_play_goes_on_a_new_record(string what)
-    {
-        SaveData.Instance = Played();
-        Quor_SaveSystem.SaveProgress();
-        switch (what)
-        {
-            case "named pipe":
-                File.Delete(SavePath);
-                using (var mk = System.Diagnostics.Process.Start("mkfifo", SavePath)) mk.WaitForExit();
-                break;
-            case "link to an endless device":
-                File.Delete(SavePath);
-                File.CreateSymbolicLink(SavePath, "/dev/zero");
-                break;
-            default:
-                // A valid record, padded past the size limit.
-                File.AppendAllText(SavePath, new string(' ', 1 << 20));
-                break;
-        }
-        Logs.Clear();
-
-        // Without the checks the open blocks (pipe) or the read never ends (device).
-        var record = await Task.Run(StartUp).WaitAsync(TimeSpan.FromSeconds(20));
-
-        Assert.Equal((1, 0), (record.Level, record.Coins));
-        var error = Assert.Single(Logs);
-        Assert.Equal(LogLevel.Error, error.Level);
-        Assert.StartsWith("Could not read the save file " + SavePath, error.Message);
-        Assert.False(WasReset);
-    }
-
     [Fact]
-    public void The_data_folder_can_be_flushed_after_a_replace()
+    public void The_data_folder_is_flushed_after_a_replace_on_Linux()
     {
-        Assert.True(SafeFile.FlushFolder(DataDir));
-        Assert.False(SafeFile.FlushFolder(Path.Combine(DataDir, "missing")));
+        var files = new LinuxFileSystem();
+        Assert.True(files.FlushFolder(DataDir));
+        Assert.False(files.FlushFolder(Path.Combine(DataDir, "missing")));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using TurfGuess.Platform.Desktop;
 using TurfGuess.Platform.UI;
 
 namespace TurfGuess.Platform.Tests.Services;
@@ -67,6 +68,7 @@ public sealed class DesktopRemindersTests : IDisposable
     [Fact]
     public void With_a_session_it_stops_the_old_timers_replaces_by_identifier_and_reports_a_failed_start()
     {
+        new ReminderStore { Permission = NotificationPermissionStatus.Authorized }.Save(DesktopLocalNotifications.StorePath);
         var svc = new DesktopLocalNotifications(runner, sessionProblem: () => null);
         var results = new List<string?>();
         svc.CancelAll();
@@ -120,20 +122,38 @@ public sealed class DesktopRemindersTests : IDisposable
         Assert.Equal(new[] { NotificationPermissionStatus.Authorized, NotificationPermissionStatus.Authorized }, answers);
     }
 
-    [Fact]
-    public void After_Dont_Allow_no_timer_is_started_and_one_started_before_the_answer_is_stopped()
+    [Theory]
+    [InlineData("Don't Allow")]
+    [InlineData("Allow")]
+    [InlineData("no answer")]
+    public void No_timer_starts_before_the_player_allows_reminders(string answer)
     {
         var svc = new DesktopLocalNotifications(runner, sessionProblem: () => null);
         var results = new List<string?>();
-        // The kit schedules at launch while the question is still open.
+        // The kit schedules at launch while the question is still open: kept in the file only, so
+        // a game that dies with the question open leaves no timer behind.
         svc.RequestPermission((NotificationOptions)39, true, _ => { });
         svc.Schedule(Daily, results.Add);
         Settle();
-        Assert.Contains(runner.Ran, c => c.File == "systemd-run");
-        Assert.True(Dialogs.Current!.Press("Don't Allow"));
-        Settle();
-        Assert.Equal(new[] { "--user", "stop", "turf-guess-reminder-*.timer" }, runner.Ran[^1].Arguments);
+        Assert.DoesNotContain(runner.Ran, c => c.File == "systemd-run");
+        Assert.StartsWith(DesktopLocalNotifications.UndecidedProblem, results[^1]);
         Assert.False(Assert.Single(ReminderStore.Load(DesktopLocalNotifications.StorePath).Pending).KeptByServiceManager);
+        if (answer == "no answer") return;
+
+        Assert.True(Dialogs.Current!.Press(answer));
+        Settle();
+        var started = runner.Ran.Where(c => c.File == "systemd-run").ToList();
+        var kept = Assert.Single(ReminderStore.Load(DesktopLocalNotifications.StorePath).Pending).KeptByServiceManager;
+        if (answer == "Allow")
+        {
+            // "Allow" starts what was waiting in the file.
+            Assert.Equal(Daily.Body, Assert.Single(started).Arguments[^1]);
+            Assert.True(kept);
+            return;
+        }
+        Assert.Empty(started);
+        Assert.Equal(new[] { "--user", "stop", "turf-guess-reminder-*.timer" }, runner.Ran[^1].Arguments);
+        Assert.False(kept);
 
         // A later launch schedules again: kept in the file only, nothing started.
         runner.Ran.Clear();
@@ -142,7 +162,6 @@ public sealed class DesktopRemindersTests : IDisposable
         Settle();
         Assert.Empty(runner.Ran);
         Assert.StartsWith(DesktopLocalNotifications.DeniedProblem, results[^1]);
-        Assert.False(Assert.Single(ReminderStore.Load(DesktopLocalNotifications.StorePath).Pending).KeptByServiceManager);
     }
 
     [Fact]

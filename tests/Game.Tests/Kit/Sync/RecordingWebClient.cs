@@ -1,4 +1,5 @@
 using TurfGuess.Platform;
+using TurfGuess.Platform.Desktop;
 
 namespace TurfGuess.Game.Tests.Kit.Sync;
 

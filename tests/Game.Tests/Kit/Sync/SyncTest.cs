@@ -1,5 +1,6 @@
 using System.Globalization;
 using TurfGuess.Platform;
+using TurfGuess.Platform.Desktop;
 using VeltraneInteractive.Shared;
 
 namespace TurfGuess.Game.Tests.Kit.Sync;

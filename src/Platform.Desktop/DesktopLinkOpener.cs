@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace TurfGuess.Platform;
+namespace TurfGuess.Platform.Desktop;
 
 /// <summary>The desktop's opener (xdg-open, open or explorer) started directly, never through a shell.</summary>
 public sealed class DesktopLinkOpener : ILinkOpener

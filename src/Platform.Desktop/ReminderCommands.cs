@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace TurfGuess.Platform;
+namespace TurfGuess.Platform.Desktop;
 
 /// <summary>
 /// The commands that keep reminders in the user's service manager: a transient timer per

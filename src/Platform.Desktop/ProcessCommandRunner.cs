@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace TurfGuess.Platform;
+namespace TurfGuess.Platform.Desktop;
 
 /// <summary>Runs a program directly with an argument list (no shell), on a worker thread, for at most 15 s.</summary>
 public sealed class ProcessCommandRunner : ICommandRunner

@@ -1,6 +1,6 @@
 using TurfGuess.Platform.UI;
 
-namespace TurfGuess.Platform;
+namespace TurfGuess.Platform.Desktop;
 
 /// <summary>
 /// Reminders on a Linux desktop. Each one is a transient timer of the user's service manager
@@ -22,6 +22,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
     readonly List<Action<NotificationPermissionStatus>> awaitingAnswer = new();
     Task queue = Task.CompletedTask;
     Dialog? prompt;
+    bool warnedUnreadable;
 
     /// <param name="sessionProblem">Why reminders cannot reach a service manager, or null when they can.</param>
     public DesktopLocalNotifications(ICommandRunner? runner = null, Func<string?>? sessionProblem = null, Func<DateTime>? utcNow = null)
@@ -32,6 +33,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
     }
 
     public const string DeniedProblem = "Reminders are turned off: the player answered \"" + DenyLabel + "\".";
+    public const string UndecidedProblem = "Reminders wait for the player's answer to the permission question.";
 
     public static string PromptTitle => Application.productName + " would like to remind you to play";
 
@@ -39,9 +41,17 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
 
     static string Product => Application.productName;
 
+    // Every look reads the file; an unusable one is reported once per launch, not at every look.
+    ReminderStore Store() => ReminderStore.Load(StorePath, line =>
+    {
+        if (warnedUnreadable) return;
+        warnedUnreadable = true;
+        Log.Warning(line);
+    });
+
     public void CancelAll()
     {
-        var store = ReminderStore.Load(StorePath);
+        var store = Store();
         if (store.Pending.Count > 0)
         {
             store.Pending.Clear();
@@ -56,13 +66,13 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
 
     public void GetSettings(Action<NotificationSettings> completion)
     {
-        var status = ReminderStore.Load(StorePath).Permission;
+        var status = Store().Permission;
         MainThread.Post(() => completion(new NotificationSettings(status)));
     }
 
     public void RequestPermission(NotificationOptions options, bool showExplanationFirst, Action<NotificationPermissionStatus> completion)
     {
-        var status = ReminderStore.Load(StorePath).Permission;
+        var status = Store().Permission;
         if (status != NotificationPermissionStatus.NotDetermined)
         {
             MainThread.Post(() => completion(status));
@@ -79,11 +89,22 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
     void Answer(NotificationPermissionStatus status)
     {
         prompt = null;
-        var store = ReminderStore.Load(StorePath);
+        var store = Store();
         store.Permission = status;
         if (status == NotificationPermissionStatus.Denied)
             store.Pending = store.Pending.Select(e => e with { KeptByServiceManager = false }).ToList();
+        // What was scheduled while the question was open was kept in the file only; "Allow" starts it.
+        var waitingReminders = status == NotificationPermissionStatus.Authorized && sessionProblem() is null
+            ? store.Pending.Where(e => !e.KeptByServiceManager).ToList()
+            : new List<ReminderStore.Entry>();
+        if (waitingReminders.Count > 0)
+            store.Pending = store.Pending.Select(e => e with { KeptByServiceManager = true }).ToList();
         store.Save(StorePath);
+        foreach (var e in waitingReminders)
+            Start(new LocalNotification(e.Identifier, e.Title, e.Body, e.IntervalSeconds, e.Repeats), error =>
+            {
+                if (error is not null) Log.Warning($"Starting the reminder '{e.Identifier}' failed: {error}");
+            });
         // A reminder scheduled before the answer must not go on firing after a "Don't Allow".
         if (status == NotificationPermissionStatus.Denied && sessionProblem() is null)
             Run(ReminderCommands.StopAll(Product), r =>
@@ -102,9 +123,11 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
             MainThread.Post(() => completion($"A reminder needs a positive interval, not {notification.IntervalSeconds} s."));
             return;
         }
-        var store = ReminderStore.Load(StorePath);
-        // A player who said no gets no desktop notifications, whatever the kit schedules.
-        var problem = store.Permission == NotificationPermissionStatus.Denied ? DeniedProblem : sessionProblem();
+        var store = Store();
+        // A timer fires whatever the answer, so one starts only after "Allow": a player who said no
+        // gets no desktop notifications, and a game that dies with the question open leaves none.
+        var problem = store.Permission == NotificationPermissionStatus.Denied ? DeniedProblem
+            : sessionProblem() ?? (store.Permission == NotificationPermissionStatus.NotDetermined ? UndecidedProblem : null);
         store.Pending.RemoveAll(e => e.Identifier == notification.Identifier);
         store.Pending.Add(new ReminderStore.Entry(notification.Identifier, notification.Title, notification.Body, notification.IntervalSeconds,
             notification.Repeats, utcNow().AddSeconds(ReminderCommands.Seconds(notification.IntervalSeconds)), problem is null));
@@ -114,6 +137,11 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
             MainThread.Post(() => completion($"{problem} The reminder is kept in {StorePath} only."));
             return;
         }
+        Start(notification, completion);
+    }
+
+    void Start(LocalNotification notification, Action<string?> completion)
+    {
         // The same identifier replaces a pending reminder, as on a phone.
         Run(ReminderCommands.Stop(Product, notification.Identifier), _ => { });
         Run(ReminderCommands.Schedule(Product, notification), r =>

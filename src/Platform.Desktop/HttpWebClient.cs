@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace TurfGuess.Platform;
+namespace TurfGuess.Platform.Desktop;
 
 /// <summary>
 /// The real web client: one shared <see cref="HttpClient"/>, requests on the thread pool. Every
