@@ -25,7 +25,6 @@ public static class GameState
         GameManager.Reset();
         LoadingScene.Reset();
         LevelStats.Reset();
-        _GameManager.gm = null;
         Quor_InterfaceController.Reset();
         PlayStats.Reset();
         UiKit.Reset();

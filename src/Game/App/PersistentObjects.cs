@@ -1,15 +1,16 @@
 using TurfGuess.Platform;
 
 /// <summary>
-/// The objects the first scene of a launch creates and every later load keeps. Every scene that
-/// can come first calls <see cref="Ensure"/> from its builder; it creates only what is missing,
-/// so later scenes (and reloads) find the survivors and add nothing. Creating them does no work
-/// in the frame: each starts its own background work.
+/// The objects the first scene of a launch creates and every later load keeps, made here and
+/// nowhere else. Every scene that can come first calls <see cref="Ensure"/> from its builder; it
+/// creates only what is missing, so later scenes (and reloads) find the survivors and add nothing.
+/// Creating them does no work in the frame: each starts its own background work.
 /// </summary>
 public static class PersistentObjects
 {
     public static void Ensure()
     {
+        EnsureFader();
         if (!Quor_SFXController.Instance.IsAlive()) TurfGuess.Content.Sounds.SFXControllerObject.Create();
         if (EngineObject.FindObjectOfType<Quor_Initializer>(true) == null)
             new GameObject(nameof(Quor_Initializer)).AddComponent<Quor_Initializer>();
@@ -20,5 +21,14 @@ public static class PersistentObjects
                 m.TimeValue = ReminderMessages.HoursBetween;
                 m.Messages = ReminderMessages.All;
             });
+    }
+
+    /// <summary>
+    /// The screen fader, when there is none. The game manager asks for it too when it is first
+    /// used, so a fader exists from the first frame that touches the game flow.
+    /// </summary>
+    public static void EnsureFader()
+    {
+        if (!FadeSystem.Instance.IsAlive()) new GameObject("FadeSystem").AddComponent<FadeSystem>();
     }
 }

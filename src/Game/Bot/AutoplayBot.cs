@@ -67,13 +67,13 @@ public class AutoplayBot : Behaviour
         if (PressUi()) return;
 
         player ??= FindObjectOfType<PlayerMovement>();
-        var gm = _GameManager.gm;
-        if (!player.IsAlive() || !gm.IsAlive())
+        var play = PlaySession.Current;
+        if (!player.IsAlive() || play.Level is null)
         {
             player = null;
             return;
         }
-        if (!gm.isGameStarted || player.isHit || player.Chances > player.rules.Lives)
+        if (!play.IsRunning || player.isHit || player.Chances > player.rules.Lives)
         {
             Release();
             return;
@@ -140,7 +140,7 @@ public class AutoplayBot : Behaviour
         {
             answerRight = null;
             var guess = player.IsAlive() ? player.GuessButton : null;
-            return Shown(guess) && _GameManager.gm.IsAlive() && _GameManager.gm!.isGameStarted ? guess!.GetComponent<TurfGuess.Platform.UI.Button>() : null;
+            return Shown(guess) && PlaySession.Current.LevelRunning ? guess!.GetComponent<TurfGuess.Platform.UI.Button>() : null;
         }
         var question = quiz.Questions[Math.Clamp(quiz.CurrentQuestion, 0, quiz.Questions.Count - 1)];
         var options = question.Option;

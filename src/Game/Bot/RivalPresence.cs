@@ -18,11 +18,10 @@ public sealed class RivalPresence
 
     public void Sample()
     {
-        var gm = _GameManager.gm;
         var eliminations = LevelStats.RivalEliminations;
         var since = eliminations - lastEliminations;
         lastEliminations = eliminations;
-        if (!gm.IsAlive() || !gm.isGameStarted) return;
+        if (!PlaySession.Current.LevelRunning) return;
         PlayEliminations += Math.Max(0, since);
         if (rivals.Count == 0 || !rivals[0].IsAlive())
             rivals = EngineObject.FindObjectsOfType<EnemyMovement>(includeInactive: true);

@@ -72,8 +72,7 @@ public sealed class Quor_LoadingScreen : Behaviour
 
     IEnumerator Activation()
     {
-        if (GameManager.Instance.NextSceneToLoad == Scenes.GamePlay && GameManager.Instance.IsSFXControllerAvailable())
-            Quor_SFXController.Instance!.CrossFadeMusicLoop(SoundType.GamePlayMusic);
+        if (GameManager.Instance.NextSceneToLoad == Scenes.GamePlay) KitSounds.Controller?.CrossFadeMusicLoop(SoundType.GamePlayMusic);
         AdsManager.HideCrosspromoNativeAd();
         AdsManager.HideBanner();
         FadeSystem.Instance?.LoadScene((string?)null);

@@ -27,7 +27,7 @@ public sealed class Quor_MainMenu : Behaviour
         manager.OnGameInitialized += InitializeController;
         manager.InitializeGame();
         AdsManager.ShowAds(PlacementNames.MainMenu);
-        if (manager.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlayMusicLoop(SoundType.MenusMusic);
+        KitSounds.Controller?.PlayMusicLoop(SoundType.MenusMusic);
     }
 
     public void InitializeController()
@@ -61,7 +61,7 @@ public sealed class Quor_MainMenu : Behaviour
 
     static void ButtonPressed()
     {
-        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
+        KitSounds.Play(SoundType.ButtonPressed);
     }
 
     public void PlayGame()

@@ -7,8 +7,8 @@ namespace VeltraneInteractive.QuorKit.GamePlay;
 /// <summary>
 /// The game flow's process-wide object: loads the progress once before any kit component starts
 /// and tells them (<see cref="OnGameInitialized"/>), keeps the values that must survive a scene
-/// reload, and relays a level's outcome to the gameplay controller. A plain object, created on
-/// first use and never destroyed; its creation makes the screen fader.
+/// reload, and relays a level's outcome to the play session. A plain object, created on first use
+/// and never destroyed; its creation asks for the screen fader (<see cref="PersistentObjects"/>).
 /// </summary>
 public sealed class GameManager
 {
@@ -48,7 +48,7 @@ public sealed class GameManager
         {
             if (instance == null)
             {
-                // Stored before the fader is made, so nothing the fader runs can make a second manager.
+                // Stored before the fader is asked for, so nothing the fader runs can make a second manager.
                 instance = new GameManager { CurrentLevel = 1 };
                 instance.CreateSceneObjects();
             }
@@ -70,14 +70,11 @@ public sealed class GameManager
         OnGameInitialized?.Invoke();
     }
 
-    /// <summary>Makes the screen fader object; the fader keeps itself across loads and removes duplicates.</summary>
-    public void CreateSceneObjects()
-    {
-        new GameObject("FadeSystem").AddComponent<FadeSystem>();
-    }
+    /// <summary>The screen fader object, made by the one home of the survivors when there is none yet.</summary>
+    public void CreateSceneObjects() => PersistentObjects.EnsureFader();
 
     /// <summary>True when the audio controller's instance exists and has not been destroyed.</summary>
-    public bool IsSFXControllerAvailable() => Quor_SFXController.Instance.IsAlive();
+    public bool IsSFXControllerAvailable() => KitSounds.Controller is not null;
 
     /// <summary>Finds the gameplay controller among the active objects; empty when there is none.</summary>
     public void InitializeGC()
@@ -94,9 +91,11 @@ public sealed class GameManager
         RelayToController(nameof(UpdateScore))?.UpdateScore();
     }
 
-    public void GameWin() => RelayToController(nameof(GameWin))?.GameWin();
+    /// <summary>A win for the controller in <see cref="GC"/>, through the play session's one ending.</summary>
+    public void GameWin() => PlaySession.Current.End(PlayEnd.Win);
 
-    public void GameLoose() => RelayToController(nameof(GameLoose))?.GameLoose();
+    /// <summary>A loss (the last life's route) for the controller in <see cref="GC"/>, through the play session's one ending.</summary>
+    public void GameLoose() => PlaySession.Current.End(PlayEnd.OutOfHearts);
 
     Quor_GamePlay? RelayToController(string operation)
     {

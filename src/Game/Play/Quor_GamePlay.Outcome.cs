@@ -7,16 +7,22 @@ using VeltraneInteractive.Shared;
 
 public sealed partial class Quor_GamePlay
 {
-    /// <summary>The play is won: advances the sub-level, may ask for a review, and shows the win dialogue after the delay.</summary>
-    public void GameWin()
+    /// <summary>The play is won (through the session's one ending): see <see cref="Won"/>.</summary>
+    public void GameWin() => PlaySession.Current.End(PlayEnd.Win, this);
+
+    /// <summary>The play is lost (through the session's one ending): see <see cref="Lost"/>.</summary>
+    public void GameLoose() => PlaySession.Current.End(PlayEnd.WrongAnswer, this);
+
+    /// <summary>The outcome the session accepted for this play; called once per play, by the session only.</summary>
+    internal void Conclude(bool win)
     {
-        if (GameEnded) return;
-        if (!IsActiveAndEnabled)
-        {
-            Log.Warning("Quor_GamePlay.GameWin: the gameplay panel is not shown; ignored.");
-            return;
-        }
-        GameEnded = true;
+        if (win) Won();
+        else Lost();
+    }
+
+    // Advances the sub-level, may ask for a review, and shows the win dialogue after the delay.
+    void Won()
+    {
         PlayStats.Wins++;
         PlayCue(SoundType.LevelComplete);
 
@@ -31,7 +37,7 @@ public sealed partial class Quor_GamePlay
                 next = SubLevelsPerLevel;
             }
             currentSublevel = next;
-            SaveData.Instance!.SubLevel = next;
+            PlaySession.Save!.SubLevel = next;
             SetShown(SubLevelWinTitleObject, true);
             UpdateSubLevelUI();
         }
@@ -50,7 +56,7 @@ public sealed partial class Quor_GamePlay
         var gm = GameManager.Instance;
         if (gm.dontShowRateUsInSession) return;
         var P = gm.PlayCount;
-        var S = SaveData.Instance!.RateCounter;
+        var S = PlaySession.Save!.RateCounter;
         var R = RateCounter;
         if (S != 0)
         {
@@ -80,7 +86,7 @@ public sealed partial class Quor_GamePlay
         if (IsSublevelCompleted()) SetShown(SubLevelWinTitleObject, true);
         else
         {
-            SaveData.Instance!.Level += 1;
+            PlaySession.Save!.Level += 1;
             SetShown(GameWinTitleObject, true);
         }
         if (EnableRewardSystem) CalculateRewards(true);
@@ -89,16 +95,9 @@ public sealed partial class Quor_GamePlay
         currentWinCounter += 1;
     }
 
-    /// <summary>The play is lost: the loss dialogue follows after the delay.</summary>
-    public void GameLoose()
+    // The loss dialogue follows after the delay.
+    void Lost()
     {
-        if (GameEnded) return;
-        if (!IsActiveAndEnabled)
-        {
-            Log.Warning("Quor_GamePlay.GameLoose: the gameplay panel is not shown; ignored.");
-            return;
-        }
-        GameEnded = true;
         PlayStats.Losses++;
         PlayCue(SoundType.LevelFailed);
         StartCoroutine(GameLooseLogic());
@@ -135,7 +134,7 @@ public sealed partial class Quor_GamePlay
         // A reward never takes coins away (a negative score or base would).
         rewardAmount = Math.Max(0, rewardAmount);
 
-        var save = SaveData.Instance!;
+        var save = PlaySession.Save!;
         save.Coins = (int)Math.Min(int.MaxValue, (long)save.Coins + rewardAmount);
         PlayStats.CoinsPaid += rewardAmount;
         Quor_SaveSystem.SaveProgress();
@@ -165,7 +164,7 @@ public sealed partial class Quor_GamePlay
 
     public void UserRatedApp()
     {
-        SaveData.Instance!.RateCounter = AfterRatingDisplayInterval;
+        PlaySession.Save!.RateCounter = AfterRatingDisplayInterval;
         Quor_SaveSystem.SaveProgress();
     }
 
@@ -173,20 +172,13 @@ public sealed partial class Quor_GamePlay
     {
         AdsManager.ShowAds(PlacementNames.PauseScreen);
         ButtonPressedSFX();
-        if (_GameManager.gm.IsAlive()) _GameManager.gm.isGameStarted = false;
-        SetShown(PauseDialogue, true);
-        if (GameManager.Instance.IsSFXControllerAvailable()) PauseMusic();
-        Time.timeScale = QuorSettings.GetPauseTimeScale();
+        PlaySession.Current.Pause(this);
     }
 
     public void ResumeGame()
     {
-        Time.timeScale = QuorSettings.GetDefaultTimeScale();
         ButtonPressedSFX();
-        // A resume while the start counter still runs leaves the start to the counter's "GO".
-        if (_GameManager.gm.IsAlive() && !IsCounterRunning) _GameManager.gm.isGameStarted = true;
-        SetShown(PauseDialogue, false);
-        if (GameManager.Instance.IsSFXControllerAvailable()) ResumeMusic();
+        PlaySession.Current.Resume(this);
     }
 
     public void LoadMainMenu()
@@ -201,8 +193,4 @@ public sealed partial class Quor_GamePlay
         if (Quor_InterfaceController.Instance.IsAlive()) Quor_InterfaceController.Instance.ReloadGamePlay(EnableSceneReload);
         else Log.Error("Quor_GamePlay.ReloadGame: the scene has no panel switcher.");
     }
-
-    static void PauseMusic() => Quor_SFXController.Instance!.PauseMusicLoop();
-
-    static void ResumeMusic() => Quor_SFXController.Instance!.ResumMusicLoop();
 }

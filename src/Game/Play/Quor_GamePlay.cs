@@ -69,7 +69,9 @@ public sealed partial class Quor_GamePlay : Behaviour
     int rewardAmount;
     int currentWinCounter;
     int currentLooseCounter;
-    bool GameEnded;
+
+    // The play's latch lives in the session: true once this controller's play is won or lost.
+    bool GameEnded => PlaySession.Current.IsDecided(this);
 
     internal int CurrentLevelOfPlay => currentLevel;
     internal int CurrentSublevel => currentSublevel;
@@ -88,13 +90,14 @@ public sealed partial class Quor_GamePlay : Behaviour
         GameManager.Instance.OnGameInitialized += InitializeController;
         GameManager.Instance.InitializeGame();
         GameManager.Instance.InitializeGC();
-        if (GameManager.Instance.IsSFXControllerAvailable()) CrossFadeToGamePlayMusic();
+        PlaySession.Sound?.CrossFadeMusicLoop(SoundType.GamePlayMusic);
     }
 
     protected override void OnDisable()
     {
         // A panel hidden before the progress was ready must not run a stale set-up later.
         GameManager.Instance.OnGameInitialized -= InitializeController;
+        PlaySession.Current.Leave(this);
     }
 
     public void InitializeController()
@@ -109,11 +112,11 @@ public sealed partial class Quor_GamePlay : Behaviour
 
     public void InitializeVariables()
     {
-        var save = SaveData.Instance!;
+        var save = PlaySession.Save!;
         GameManager.Instance.Score = 0;
         startCounter = 3;
         rewardAmount = 0;
-        GameEnded = false;
+        PlaySession.Current.SetUp(this, EnableStartCounter);
         currentSublevel = save.SubLevel;
         currentLevel = save.Level;
         currentPlayer = GameManager.Instance.CurrentPlayer;
@@ -204,7 +207,7 @@ public sealed partial class Quor_GamePlay : Behaviour
         }
         SetShown(StartCounterObject, false);
         GameManager.Instance.StartCounterComplete();
-        if (_GameManager.gm.IsAlive()) _GameManager.gm.GameStarted();
+        if (PlaySession.Current.Level is { } level) level.GameStarted();
         else Log.Error("Quor_GamePlay: the start counter ended but the scene has no level manager; play cannot begin.");
     }
 
@@ -226,7 +229,7 @@ public sealed partial class Quor_GamePlay : Behaviour
 
     public void UpdateSubLevelUI()
     {
-        var level = SaveData.Instance?.Level ?? currentLevel;
+        var level = PlaySession.Save?.Level ?? currentLevel;
         if (SubCurrentLevel is not null) SubCurrentLevel.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (SubNextLevel is not null) SubNextLevel.text = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (SubLevelProgress is not null) SubLevelProgress.fillAmount = (float)currentSublevel / SubLevelsPerLevel;
@@ -237,7 +240,7 @@ public sealed partial class Quor_GamePlay : Behaviour
     {
         var total = EnableSublevelSystem ? SubLevelsPerLevel : TotalSubLevels;
         if (currentSublevel != total) return true;
-        SaveData.Instance!.SubLevel = 0;
+        PlaySession.Save!.SubLevel = 0;
         return false;
     }
 
@@ -250,18 +253,8 @@ public sealed partial class Quor_GamePlay : Behaviour
         if (go.IsAlive()) go.SetActive(shown);
     }
 
-    // Sounds go through the audio controller only when it exists.
-    static void CrossFadeToGamePlayMusic() => Quor_SFXController.Instance!.CrossFadeMusicLoop(SoundType.GamePlayMusic);
-
     /// <summary>The play's own jingles and beeps: the counter's ticks, the win, the loss.</summary>
-    static void PlayCue(SoundType cue)
-    {
-        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlaySingleSFX(cue);
-    }
+    static void PlayCue(SoundType cue) => PlaySession.Sound?.PlaySingleSFX(cue);
 
-    public void ButtonPressedSFX()
-    {
-        if (!GameManager.Instance.IsSFXControllerAvailable()) return;
-        Quor_SFXController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
-    }
+    public void ButtonPressedSFX() => PlaySession.Sound?.PlaySingleSFX(SoundType.ButtonPressed);
 }

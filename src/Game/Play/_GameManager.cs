@@ -8,11 +8,21 @@ using VeltraneInteractive.QuorKit.GamePlay;
 /// </summary>
 public class _GameManager : Behaviour
 {
-    /// <summary>The level manager of the loaded scene.</summary>
-    public static _GameManager? gm;
+    /// <summary>The level manager of the loaded scene (kept by the play session); it may name a destroyed one.</summary>
+    public static _GameManager? gm
+    {
+        get => PlaySession.Current.registered;
+        set => PlaySession.Current.registered = value;
+    }
 
     public MainMenu? mm;
-    public bool isGameStarted;
+
+    /// <summary>True while play runs: the play session's phase, seen as the level's flag.</summary>
+    public bool isGameStarted
+    {
+        get => PlaySession.Current.IsRunning;
+        set => PlaySession.Current.SetRunning(value);
+    }
     List<GameObject> confattie = new();
     public List<GameObject> NameShowText = new();
 
@@ -28,7 +38,8 @@ public class _GameManager : Behaviour
     {
         foreach (var label in NameShowText)
             if (label.IsAlive()) label.SetActive(false);
-        isGameStarted = false;
+        // Only the registered manager speaks for the level's play.
+        if (ReferenceEquals(gm, this)) isGameStarted = false;
         confattie = GameObject.FindGameObjectsWithTag("Confattie");
     }
 
@@ -47,15 +58,14 @@ public class _GameManager : Behaviour
 
     public void GameStarted()
     {
-        isGameStarted = true;
+        PlaySession.Current.CounterEnded();
         foreach (var label in NameShowText)
             if (label.IsAlive()) label.SetActive(true);
     }
 
     public void LevelWin()
     {
-        isGameStarted = false;
-        GameManager.Instance.GameWin();
+        PlaySession.Current.End(PlayEnd.Win);
         PlayAConfettie();
     }
 

@@ -65,10 +65,7 @@ public sealed class Options : Behaviour
         Paint(obj, Wrong);
         Show(Cross, true);
         Show(Tick, false);
-        if (_GameManager.gm.IsAlive()) _GameManager.gm.isGameStarted = false;
-        var gc = GameManager.Instance.GC;
-        if (gc.IsAlive()) gc.GameLoose();
-        else Log.Warning("A wrong answer found no gameplay controller to report the loss to.");
+        PlaySession.Current.End(PlayEnd.WrongAnswer);
         Invoke(nameof(OffPanel), HideDelay);
     }
 

@@ -26,12 +26,12 @@ public sealed class Quor_GameSettings : Behaviour
 
     public void SetMusicVolume()
     {
-        if (MusicSlider != null && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.SetMusicVolume(MusicSlider.value);
+        if (MusicSlider != null) KitSounds.Controller?.SetMusicVolume(MusicSlider.value);
     }
 
     public void SetSFXVolume()
     {
-        if (SFXSlider != null && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.SetSFXVolume(SFXSlider.value);
+        if (SFXSlider != null) KitSounds.Controller?.SetSFXVolume(SFXSlider.value);
     }
 
     public void SaveSettings()
@@ -49,7 +49,7 @@ public sealed class Quor_GameSettings : Behaviour
     public void DiscardSettings()
     {
         LoadStoredValues();
-        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.LoadDefaultVolumes();
+        KitSounds.Controller?.LoadDefaultVolumes();
         GameObject.SetActive(false);
     }
 }

@@ -9,7 +9,7 @@ using VeltraneInteractive.Shared;
 /// (cross-faded between the menu and the level), effects on <see cref="SFXAudioSource"/>, the
 /// level's own cues on <see cref="CueAudioSource"/>, and the saved volumes on the mixer's
 /// "MusicVolume" and "SFXVolume". One instance lives across scene loads; a later one destroys
-/// itself. Callers ask <see cref="GameManager.IsSFXControllerAvailable"/> first.
+/// itself. Callers reach it through <see cref="KitSounds.Controller"/>, null when it is absent.
 /// </summary>
 public sealed partial class Quor_SFXController : Behaviour
 {

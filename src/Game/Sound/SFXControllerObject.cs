@@ -29,10 +29,7 @@ public static class SFXControllerObject
         cue.outputAudioMixerGroup = mixer.FindGroup("SFX");
         go.AddComponent<SoundBankStart>();
         // Every kit button clicks through the controller.
-        UiKit.ButtonSound = () =>
-        {
-            if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
-        };
+        UiKit.ButtonSound = static () => KitSounds.Play(SoundType.ButtonPressed);
         return go.AddComponent<Quor_SFXController>(c =>
         {
             c.SplashScreen = sounds.SplashScreen;

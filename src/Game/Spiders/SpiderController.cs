@@ -36,8 +36,7 @@ public class SpiderController : Behaviour
 
     protected override void Update()
     {
-        var gm = _GameManager.gm;
-        if (!gm.IsAlive() || !gm.isGameStarted) return;
+        if (!PlaySession.Current.LevelRunning) return;
         if (Waypoints.Count == 0)
         {
             // Without waypoints there is nothing to patrol toward; hunting still works.

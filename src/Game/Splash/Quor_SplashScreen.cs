@@ -29,10 +29,8 @@ public sealed class Quor_SplashScreen : Behaviour
         var manager = GameManager.Instance;
         manager.OnGameInitialized += InitializeController;
         manager.InitializeGame();
-        if (manager.IsSFXControllerAvailable()) PlaySplashCue();
+        KitSounds.Play(SoundType.GameSplash);
     }
-
-    static void PlaySplashCue() => Quor_SFXController.Instance!.PlaySingleSFX(SoundType.GameSplash);
 
     void InitializeController()
     {

@@ -96,7 +96,7 @@ public partial class Character
     {
         if (!OnetimeCall) return;
         OnetimeCall = false;
-        if (GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlayEliminationSFX(this is PlayerMovement);
+        KitSounds.Controller?.PlayEliminationSFX(this is PlayerMovement);
         if (this is PlayerMovement) LevelStats.PlayerEliminations++;
         else LevelStats.RivalEliminations++;
         StandStill();
@@ -114,8 +114,7 @@ public partial class Character
         {
             Log.Info($"'{characterName}' is out of chances: the level is lost.");
             LevelStats.Losses++;
-            GameManager.Instance.GameLoose();
-            if (_GameManager.gm.IsAlive()) _GameManager.gm.isGameStarted = false;
+            PlaySession.Current.End(PlayEnd.OutOfHearts);
         }
         else
         {

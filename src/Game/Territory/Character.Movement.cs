@@ -109,7 +109,7 @@ public partial class Character
         CaptureCount++;
         if (this is PlayerMovement) LevelStats.PlayerCaptures++;
         _GameManager.DeformCharacterArea(this, newAreaVertices);
-        if (this is PlayerMovement && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlayCaptureSFX(newAreaVertices.Count);
+        if (this is PlayerMovement) KitSounds.Controller?.PlayCaptureSFX(newAreaVertices.Count);
         foreach (var c in attackedCharacters)
         {
             if (!c.IsAlive()) continue;
@@ -158,7 +158,7 @@ public partial class Character
         foreach (var spider in spiderController)
         {
             if (!spider.IsAlive()) continue;
-            if (boosted && !spider.FollowPlayer && GameManager.Instance.IsSFXControllerAvailable()) Quor_SFXController.Instance!.PlaySpiderHuntSFX();
+            if (boosted && !spider.FollowPlayer) KitSounds.Controller?.PlaySpiderHuntSFX();
             spider.FollowPlayer = boosted;
             if (boosted) spider.CanMoveBehindPlayer = true;
         }

@@ -15,8 +15,7 @@ public class PlayerMovement : Character
 
     protected override void Update()
     {
-        var gm = _GameManager.gm;
-        if (!gm.IsAlive() || !gm.isGameStarted) return;
+        if (!PlaySession.Current.LevelRunning) return;
 
         var pointer = Input.mousePosition;
         var p = new Vector3(pointer.X, pointer.Y, 0f);

@@ -20,6 +20,12 @@ public static class Engine
     public static int BehaviourUpdateCount => World.Updates.Count;
     public static int CoroutineCount => World.Coroutines.Count;
 
+    /// <summary>
+    /// State the game keeps per world instead of in a static: one <typeparamref name="T"/> per
+    /// world, made on first use and dropped with the world at the next <see cref="Reset"/>.
+    /// </summary>
+    public static T PerWorld<T>() where T : class, new() => World.Owned<T>();
+
     /// <summary>Physics steps run in the last frame.</summary>
     public static int LastFrameSteps { get; private set; }
 

@@ -39,6 +39,16 @@ internal sealed class World
     public readonly List<UIDrawItem> UiLayout = new();
     public bool UiLayoutBuilt;
     AudioMixer? mixer;
+    readonly Dictionary<Type, object> owned = new();
+
+    /// <summary>The world's one <typeparamref name="T"/>, made on first use (<see cref="Engine.PerWorld{T}"/>).</summary>
+    public T Owned<T>() where T : class, new()
+    {
+        if (owned.TryGetValue(typeof(T), out var found)) return (T)found;
+        var made = new T();
+        owned.Add(typeof(T), made);
+        return made;
+    }
 
     /// <summary>The game's mixer, made on first use.</summary>
     public AudioMixer Mixer => mixer ??= AudioMixer.CreateMain();
@@ -60,6 +70,7 @@ internal sealed class World
             go.destroyed = true;
         }
         objects.Clear();
+        owned.Clear();
         startQueue.Clear();
         destroyQueue.Clear();
         delayedDestroys.Clear();
