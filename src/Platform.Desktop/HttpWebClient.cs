@@ -9,7 +9,9 @@ namespace TurfGuess.Platform.Desktop;
 /// request has a time limit (connect, headers and body together; running out is a connection
 /// error "Request timeout"), a reply body larger than <see cref="MaxReplyBytes"/> is a
 /// data-processing error, and redirects are not followed (a 3xx is an error status), so a form
-/// never travels on to an address the caller did not choose.
+/// never travels on to an address the caller did not choose. A proxy of the environment
+/// (<c>http_proxy</c>, <c>https_proxy</c>) is used for other machines only: a request to this
+/// machine's loopback goes there directly, so what the caller sends to the loopback stays on it.
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
@@ -18,7 +20,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     readonly HttpClient http;
 
-    public HttpWebClient(TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes)
+    /// <param name="proxy">The proxy for other machines; the environment's by default.</param>
+    public HttpWebClient(TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes, IWebProxy? proxy = null)
     {
         Timeout = timeout ?? DefaultTimeout;
         MaxReplyBytes = maxReplyBytes;
@@ -28,6 +31,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             AutomaticDecompression = DecompressionMethods.None,
             ConnectTimeout = Timeout,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            UseProxy = true,
+            Proxy = new LoopbackDirect(proxy ?? HttpClient.DefaultProxy),
         };
         http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
@@ -122,4 +127,20 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     static string SizeText(int bytes) => bytes % (1 << 20) == 0 ? $"{bytes >> 20} MiB" : $"{bytes} bytes";
 
     public void Dispose() => http.Dispose();
+
+    /// <summary>The given proxy, except that loopback addresses never go through it.</summary>
+    sealed class LoopbackDirect(IWebProxy inner) : IWebProxy
+    {
+        public ICredentials? Credentials
+        {
+            get => inner.Credentials;
+            set => inner.Credentials = value;
+        }
+
+        public Uri? GetProxy(Uri destination) => IsLoopback(destination) ? null : inner.GetProxy(destination);
+
+        public bool IsBypassed(Uri host) => IsLoopback(host) || inner.IsBypassed(host);
+
+        static bool IsLoopback(Uri uri) => uri.IsLoopback;
+    }
 }

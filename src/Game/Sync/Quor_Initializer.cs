@@ -34,6 +34,8 @@ public sealed class Quor_Initializer : Behaviour
     {
         DontDestroyOnLoad(GameObject);
         QuorSettings.OverrideSharedData();
+        // Decided before the first request: an address the signature may not go to is never contacted.
+        if (!SignatureMayBeSent()) return;
         StartCoroutine(CheckInternetConnection(0f));
     }
 

@@ -49,8 +49,13 @@ public sealed class OfflineAndAddressTests : SyncTest
     sealed class AlwaysOnline : IWebClient
     {
         public readonly List<string> Posts = new();
+        public readonly List<string> Gets = new();
 
-        public WebRequest Get(string? url, bool readBody = true) => Done("GET", url, "");
+        public WebRequest Get(string? url, bool readBody = true)
+        {
+            Gets.Add(url ?? "");
+            return Done("GET", url, "");
+        }
 
         public WebRequest PostForm(string? url, IReadOnlyList<KeyValuePair<string, string>> fields)
         {
@@ -101,10 +106,12 @@ public sealed class OfflineAndAddressTests : SyncTest
         }
         else
         {
+            // Decided before the first request: not even the probe goes out.
+            Assert.Empty(web.Gets);
             Assert.Empty(web.Posts);
             var error = Assert.Single(errors);
             Assert.StartsWith("QuorKit: " + refusedSetting + " is a plain http address of another machine", error);
-            Assert.Equal([Online], KitLines().Where(l => !l.Contains("plain http")));
+            Assert.DoesNotContain(KitLines(), l => !l.Contains("plain http"));
         }
     }
 

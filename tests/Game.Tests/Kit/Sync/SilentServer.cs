@@ -21,6 +21,7 @@ public sealed class SilentServer : IDisposable
                 {
                     var socket = await listener.AcceptSocketAsync();
                     lock (held) held.Add(socket);
+                    Interlocked.Increment(ref accepted);
                 }
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
@@ -28,6 +29,11 @@ public sealed class SilentServer : IDisposable
     }
 
     public string BaseUrl { get; }
+
+    int accepted;
+
+    /// <summary>Connections taken so far.</summary>
+    public int Accepted => Volatile.Read(ref accepted);
 
     public void Dispose()
     {

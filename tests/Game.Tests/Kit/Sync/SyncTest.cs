@@ -14,7 +14,7 @@ public abstract class SyncTest : KitTest
     protected const string Signature = "sig-0123456789abcdefghijklmnopqrstuvwxyz"; // 39 characters: a valid signature
     protected const int ProjectId = 4242;
 
-    protected RecordingWebClient Web { get; private set; }
+    protected RecordingWebClient Web { get; set; }
 
     protected SyncTest()
     {
