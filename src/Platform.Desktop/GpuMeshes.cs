@@ -24,6 +24,9 @@ internal sealed class GpuMeshes : IDisposable
 
     public RMesh? Get(Mesh m, long frame) => cache.Get(m, frame)?.Mesh;
 
+    /// <summary>Keeps a mesh's copy through a frame in which it was not drawn.</summary>
+    public void Keep(Mesh m, long frame) => cache.Touch(m, frame);
+
     public void EndFrame(long frame) => cache.EndFrame(frame);
 
     static unsafe Box? Upload(Mesh m)

@@ -5,8 +5,10 @@ using RCamera = Raylib_cs.Camera3D;
 namespace TurfGuess.Platform.Desktop;
 
 /// <summary>
-/// Draws the 3D world: opaque meshes (renderers sharing a mesh and material look are batched
-/// into one instanced call), trails, then blended meshes far to near and particles.
+/// Draws the 3D world: only what the camera sees (meshes are culled by their bounding spheres
+/// against the view), opaque meshes near to far (renderers sharing a mesh and material look are
+/// batched, 8 or more into one instanced call whose instances also run near to far), trails, then
+/// blended meshes far to near and particles. Each material kind draws with its own program.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -15,10 +17,36 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly record struct BatchKey(Mesh Mesh, ShaderKind Kind, Color Color, Texture2D? Texture);
 
+    /// <summary>The visible members of one batch this frame: world matrices and their near-to-far keys.</summary>
+    sealed class Batch
+    {
+        public readonly List<Matrix4x4> Worlds = new();
+        public float[] Keys = new float[16];
+        public int[] Order = new int[16];
+        public float Nearest;
+
+        public void Add(in Matrix4x4 world, float key)
+        {
+            if (Worlds.Count == Keys.Length)
+            {
+                Array.Resize(ref Keys, Keys.Length * 2);
+                Array.Resize(ref Order, Order.Length * 2);
+            }
+            Keys[Worlds.Count] = key;
+            Order[Worlds.Count] = Worlds.Count;
+            Worlds.Add(world);
+            Nearest = Worlds.Count == 1 ? key : MathF.Min(Nearest, key);
+        }
+
+        /// <summary>Members near to far, so the depth test turns away what they hide before it is shaded.</summary>
+        public void Sort() => Array.Sort(Keys, Order, 0, Worlds.Count);
+    }
+
     readonly Shaders shaders;
     readonly GpuMeshes meshes = new();
-    readonly Dictionary<BatchKey, List<Matrix4x4>> batches = new();
+    readonly Dictionary<BatchKey, Batch> batches = new();
     readonly List<BatchKey> usedKeys = new();
+    readonly List<(float Key, BatchKey Batch)> opaqueOrder = new();
     readonly List<(float Distance, int Order, Mesh Mesh, Material Material, Matrix4x4 World)> blended = new();
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     readonly Texture2D softDot;
@@ -26,6 +54,10 @@ internal sealed class SceneRenderer : IDisposable
     long frame;
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Mesh renderers left out last frame because the camera did not see them.</summary>
+    public int Culled { get; private set; }
+
     public int MeshesOnGpu => meshes.Count;
 
     public SceneRenderer(Shaders shaders, GpuTextures textures)
@@ -68,23 +100,24 @@ internal sealed class SceneRenderer : IDisposable
         };
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
         Raylib.BeginMode3D(rc);
-        shaders.SetFrame(Convert.Mirror(SunDirection), rc.Position, sky);
         var hazeEnd = MathF.Min(cam.farClipPlane, 220f);
+        shaders.SetFrame(Convert.Mirror(SunDirection), rc.Position, sky, hazeEnd * 0.45f, hazeEnd);
 
-        Collect(cam.Transform.Position);
-        DrawOpaque(hazeEnd);
+        Collect(ViewVolume.Of(cam), cam.Transform.Position);
+        DrawOpaque();
         DrawTrails();
-        DrawBlended(hazeEnd);
+        DrawBlended();
         DrawParticles(rc);
         Raylib.EndMode3D();
         meshes.EndFrame(frame);
     }
 
-    void Collect(Vector3 eye)
+    void Collect(in ViewVolume view, Vector3 eye)
     {
-        foreach (var k in usedKeys) batches[k].Clear();
+        foreach (var k in usedKeys) batches[k].Worlds.Clear();
         usedKeys.Clear();
         blended.Clear();
+        var culled = 0;
         foreach (var r in RenderWorld.Renderers.Items)
         {
             if (r is not MeshRenderer mr || !mr.isVisible) continue;
@@ -92,48 +125,69 @@ internal sealed class SceneRenderer : IDisposable
             var mat = mr.sharedMaterial;
             if (mesh is null || mesh.Destroyed || mat is null) continue;
             var world = mr.Transform.LocalToWorldMatrix;
+            var (centre, radius) = mesh.BoundingSphere;
+            var at = Vector3.Transform(centre, world);
+            var reach = radius * LargestScale(world);
+            if (!view.Sees(at, reach))
+            {
+                meshes.Keep(mesh, frame);
+                culled++;
+                continue;
+            }
             if (mat.IsTransparent)
             {
                 blended.Add((Vector3.DistanceSquared(eye, world.Translation), blended.Count, mesh, mat, world));
                 continue;
             }
             var key = new BatchKey(mesh, mat.shader, mat.color, mat.mainTexture);
-            if (!batches.TryGetValue(key, out var list)) batches[key] = list = new List<Matrix4x4>();
-            if (list.Count == 0) usedKeys.Add(key);
-            list.Add(world);
+            if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch();
+            if (batch.Worlds.Count == 0) usedKeys.Add(key);
+            // Ordered by the far side of the bounds, so wide flat ground under the rest draws last.
+            batch.Add(world, view.Depth(at) + reach);
         }
+        Culled = culled;
         // Batches whose key has gone unused are dropped so old meshes are not kept alive here.
         if (batches.Count > usedKeys.Count * 2 + 64)
             foreach (var k in batches.Keys.ToList())
-                if (batches[k].Count == 0) batches.Remove(k);
+                if (batches[k].Worlds.Count == 0) batches.Remove(k);
     }
 
-    void DrawOpaque(float hazeEnd)
+    static float LargestScale(in Matrix4x4 m)
     {
-        foreach (var key in usedKeys)
+        var x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        var y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        var z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    void DrawOpaque()
+    {
+        opaqueOrder.Clear();
+        foreach (var key in usedKeys) opaqueOrder.Add((batches[key].Nearest, key));
+        opaqueOrder.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        foreach (var (_, key) in opaqueOrder)
         {
-            var list = batches[key];
+            var batch = batches[key];
+            var list = batch.Worlds;
             if (meshes.Get(key.Mesh, frame) is not { } gpu) continue;
+            batch.Sort();
             var twoSided = key.Kind == ShaderKind.Territory;
             if (twoSided) Rlgl.DisableBackfaceCulling();
+            var texture = TextureOf(key.Texture);
             if (list.Count >= InstanceThreshold && !twoSided)
             {
-                shaders.SetShading(true, key.Kind, hazeEnd * 0.45f, hazeEnd);
-                shaders.SetColor(true, key.Color);
-                shaders.SetTexture(true, TextureOf(key.Texture));
+                var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: true), key.Kind, key.Color, texture);
                 if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[list.Count * 2];
-                for (var i = 0; i < list.Count; i++) instanceBuffer[i] = Convert.ToRaylib(list[i]);
-                Raylib.DrawMeshInstanced(gpu, shaders.Instanced, instanceBuffer, list.Count);
+                for (var i = 0; i < list.Count; i++) instanceBuffer[i] = Convert.ToRaylib(list[batch.Order[i]]);
+                Raylib.DrawMeshInstanced(gpu, material, instanceBuffer, list.Count);
                 DrawCalls++;
             }
             else
             {
-                shaders.SetShading(false, key.Kind, hazeEnd * 0.45f, hazeEnd);
-                shaders.SetColor(false, key.Color);
-                shaders.SetTexture(false, TextureOf(key.Texture));
-                foreach (var m in list)
+                var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: false), key.Kind, key.Color, texture);
+                for (var i = 0; i < list.Count; i++)
                 {
-                    Raylib.DrawMesh(gpu, shaders.Single, Convert.ToRaylib(m));
+                    Raylib.DrawMesh(gpu, material, Convert.ToRaylib(list[batch.Order[i]]));
                     DrawCalls++;
                 }
             }
@@ -141,7 +195,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawBlended(float hazeEnd)
+    void DrawBlended()
     {
         if (blended.Count == 0) return;
         // Far to near; ties (ground polygons all placed at the origin) keep a fixed order by
@@ -158,10 +212,9 @@ internal sealed class SceneRenderer : IDisposable
             if (meshes.Get(mesh, frame) is not { } gpu) continue;
             var twoSided = mat.shader == ShaderKind.Territory;
             if (twoSided) Rlgl.DisableBackfaceCulling();
-            shaders.SetShading(false, mat.shader, hazeEnd * 0.45f, hazeEnd);
-            shaders.SetColor(false, mat.color);
-            shaders.SetTexture(false, TextureOf(mat.mainTexture));
-            Raylib.DrawMesh(gpu, shaders.Single, Convert.ToRaylib(world));
+            var texture = TextureOf(mat.mainTexture);
+            var material = shaders.Use(Shaders.VariantOf(mat.shader, texture is not null, instanced: false), mat.shader, mat.color, texture);
+            Raylib.DrawMesh(gpu, material, Convert.ToRaylib(world));
             DrawCalls++;
             if (twoSided) Rlgl.EnableBackfaceCulling();
         }

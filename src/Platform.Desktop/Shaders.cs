@@ -5,144 +5,232 @@ using RMaterial = Raylib_cs.Material;
 namespace TurfGuess.Platform.Desktop;
 
 /// <summary>
-/// Our lighting: one directional sun, a sky/ground hemisphere ambient and a light distance haze
-/// towards the sky colour. Two builds of one fragment shader: per-object and instanced.
+/// Our lighting: one directional sun, a sky/ground hemisphere ambient, a small shine and a light
+/// distance haze towards the sky colour. One program per way of lighting (per pixel, per vertex,
+/// one light for the whole draw), with or without a texture, per-object or instanced, each
+/// compiled the first time it is asked for. Under a software renderer the pixels are most of a
+/// frame, so a program does per pixel only what differs between pixels.
 /// </summary>
 internal sealed class Shaders : IDisposable
 {
-    const string Fragment = """
-        #version 330
+    /// <summary>How a program lights its pixels.</summary>
+    internal enum Lighting
+    {
+        /// <summary>Normal, view and shine per pixel.</summary>
+        PerPixel,
+        /// <summary>The whole light per vertex, pixels only blend it.</summary>
+        PerVertex,
+        /// <summary>One light value for the whole draw (unlit, or flat ground facing up).</summary>
+        Uniform,
+    }
+
+    internal readonly record struct Variant(Lighting Light, bool Textured, bool Instanced);
+
+    // Shared light model; the per-vertex and per-pixel programs run the same lines.
+    const string LightFunction = """
+        vec3 lightAt(vec3 n, vec3 pos)
+        {
+            float diffuse = max(dot(n, -sunDir), 0.0);
+            vec3 ambient = mix(vec3(0.30, 0.28, 0.26), vec3(0.50, 0.55, 0.62), n.y * 0.5 + 0.5);
+            return ambient + diffuse * vec3(0.62, 0.58, 0.52);
+        }
+        float shineAt(vec3 n, vec3 pos)
+        {
+            vec3 h = normalize(normalize(viewPos - pos) - sunDir);
+            return pow(max(dot(n, h), 0.0), 32.0) * 0.18;
+        }
+        """;
+
+    const string VertexBody = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
+        uniform mat4 mvp;
+        uniform vec3 sunDir;
+        uniform vec3 viewPos;
+        uniform vec2 haze; // start, end
+        out vec2 fragTexCoord;
+        out float fragHaze;
+        #if LIGHTING == 0
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        #elif LIGHTING == 1
+        out vec3 fragLight;
+        out float fragShine;
+        #endif
+        LIGHT_FUNCTION
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragHaze = smoothstep(haze.x, haze.y, length(world.xyz - viewPos)) * 0.55;
+        #if LIGHTING == 0
+            fragPos = world.xyz;
+            fragNormal = normal;
+        #elif LIGHTING == 1
+            fragLight = lightAt(normal, world.xyz);
+            fragShine = shineAt(normal, world.xyz);
+        #endif
+        }
+        """;
+
+    const string FragmentBody = """
+        in vec2 fragTexCoord;
+        in float fragHaze;
+        #if LIGHTING == 0
         in vec3 fragPos;
         in vec3 fragNormal;
-        in vec2 fragTexCoord;
+        #elif LIGHTING == 1
+        in vec3 fragLight;
+        in float fragShine;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 viewPos;
         uniform vec3 skyColor;
-        uniform vec4 shading; // x: unlit, y: use up normal, z: haze start, w: haze end
+        uniform vec3 drawLight; // the uniform programs' one light value
         out vec4 finalColor;
+        LIGHT_FUNCTION
         void main()
         {
-            vec3 n = normalize(mix(fragNormal, vec3(0.0, 1.0, 0.0), shading.y));
-            float diffuse = max(dot(n, -sunDir), 0.0);
-            vec3 ambient = mix(vec3(0.30, 0.28, 0.26), vec3(0.50, 0.55, 0.62), n.y * 0.5 + 0.5);
-            vec3 v = normalize(viewPos - fragPos);
-            vec3 h = normalize(v - sunDir);
-            float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.18 * (1.0 - shading.y);
+        #ifdef TEXTURED
             vec4 base = colDiffuse * texture(texture0, fragTexCoord);
-            vec3 lit = base.rgb * (ambient + diffuse * vec3(0.62, 0.58, 0.52)) + vec3(specular);
-            vec3 c = mix(lit, base.rgb, shading.x);
-            float haze = smoothstep(shading.z, shading.w, length(fragPos - viewPos)) * 0.55;
-            finalColor = vec4(mix(c, skyColor, haze), base.a);
+        #else
+            vec4 base = colDiffuse;
+        #endif
+        #if LIGHTING == 0
+            vec3 n = normalize(fragNormal);
+            vec3 c = base.rgb * lightAt(n, fragPos) + vec3(shineAt(n, fragPos));
+        #elif LIGHTING == 1
+            vec3 c = base.rgb * fragLight + vec3(fragShine);
+        #else
+            vec3 c = base.rgb * drawLight;
+        #endif
+            finalColor = vec4(mix(c, skyColor, fragHaze), base.a);
         }
         """;
 
-    const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            gl_Position = mvp * world;
-        }
-        """;
-
-    public readonly RMaterial Single;
-    public readonly RMaterial Instanced;
+    readonly Dictionary<Variant, Program> programs = new();
     readonly Raylib_cs.Texture2D white;
-    readonly int[] sunLoc = new int[2], viewLoc = new int[2], skyLoc = new int[2], shadingLoc = new int[2];
+    Vector3 sun, view, sky;
+    Vector2 haze;
+    long frameStamp;
+
+    sealed class Program
+    {
+        public RMaterial Material;
+        public int Sun, View, Sky, Haze, DrawLight;
+        public long Stamp = -1;
+        public bool Valid;
+    }
 
     public unsafe Shaders()
     {
-        var s = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        var si = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
-        si.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(si, "instanceTransform");
-        Single = Raylib.LoadMaterialDefault();
-        white = Single.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        Single.Shader = s;
-        Instanced = Raylib.LoadMaterialDefault();
-        Instanced.Shader = si;
-        var i = 0;
-        foreach (var sh in new[] { s, si })
+        var probe = Raylib.LoadMaterialDefault();
+        white = probe.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        Valid = Get(new Variant(Lighting.PerPixel, false, false)).Valid;
+    }
+
+    /// <summary>Whether the first program compiled (the others are built from the same text).</summary>
+    public bool Valid { get; }
+
+    /// <summary>The program a material kind draws with, chosen once from the kind and whether it has a texture.</summary>
+    public static Variant VariantOf(ShaderKind kind, bool textured, bool instanced) => new(kind switch
+    {
+        ShaderKind.Lit => Lighting.PerPixel,
+        ShaderKind.Matte => Lighting.PerVertex,
+        _ => Lighting.Uniform,
+    }, textured, instanced);
+
+    /// <summary>The light a uniform program gives its draw: none for unlit, the up-facing sun and sky for ground polygons.</summary>
+    public Vector3 UniformLight(ShaderKind kind)
+    {
+        if (kind != ShaderKind.Territory) return Vector3.One;
+        var diffuse = MathF.Max(Vector3.Dot(Vector3.UnitY, -sun), 0f);
+        return new Vector3(0.50f, 0.55f, 0.62f) + diffuse * new Vector3(0.62f, 0.58f, 0.52f);
+    }
+
+    static string Source(string body, Variant v)
+    {
+        var defines = "#version 330\n#define LIGHTING " + (int)v.Light + "\n"
+            + (v.Textured ? "#define TEXTURED\n" : "")
+            + (v.Instanced ? "#define INSTANCED\n" : "");
+        return defines + body.Replace("LIGHT_FUNCTION", v.Light == Lighting.Uniform ? "" : LightFunction, StringComparison.Ordinal);
+    }
+
+    unsafe Program Get(Variant v)
+    {
+        if (programs.TryGetValue(v, out var p)) return p;
+        var sh = Raylib.LoadShaderFromMemory(Source(VertexBody, v), Source(FragmentBody, v));
+        if (v.Instanced) sh.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(sh, "instanceTransform");
+        var m = Raylib.LoadMaterialDefault();
+        m.Shader = sh;
+        p = new Program
         {
-            sunLoc[i] = Raylib.GetShaderLocation(sh, "sunDir");
-            viewLoc[i] = Raylib.GetShaderLocation(sh, "viewPos");
-            skyLoc[i] = Raylib.GetShaderLocation(sh, "skyColor");
-            shadingLoc[i] = Raylib.GetShaderLocation(sh, "shading");
-            i++;
-        }
+            Material = m,
+            Valid = Raylib.IsShaderValid(sh),
+            Sun = Raylib.GetShaderLocation(sh, "sunDir"),
+            View = Raylib.GetShaderLocation(sh, "viewPos"),
+            Sky = Raylib.GetShaderLocation(sh, "skyColor"),
+            Haze = Raylib.GetShaderLocation(sh, "haze"),
+            DrawLight = Raylib.GetShaderLocation(sh, "drawLight"),
+        };
+        programs[v] = p;
+        return p;
     }
 
-    public bool Valid => Raylib.IsShaderValid(Single.Shader) && Raylib.IsShaderValid(Instanced.Shader);
-
-    /// <summary>Per-frame values, in raylib space.</summary>
-    public void SetFrame(Vector3 sunDirection, Vector3 viewPosition, Color sky)
+    /// <summary>Per-frame values, in raylib space; each program takes them when it is first used in the frame.</summary>
+    public void SetFrame(Vector3 sunDirection, Vector3 viewPosition, Color skyColor, float hazeStart, float hazeEnd)
     {
-        var skyV = new Vector3(sky.r, sky.g, sky.b);
-        for (var i = 0; i < 2; i++)
+        sun = Vector3.Normalize(sunDirection);
+        view = viewPosition;
+        sky = new Vector3(skyColor.r, skyColor.g, skyColor.b);
+        haze = new Vector2(hazeStart, hazeEnd);
+        frameStamp++;
+    }
+
+    /// <summary>The material to draw with: the variant's program with this frame's values, the colour and the texture (null: plain white).</summary>
+    public unsafe RMaterial Use(Variant v, ShaderKind kind, Color color, Raylib_cs.Texture2D? texture)
+    {
+        var p = Get(v);
+        var sh = p.Material.Shader;
+        if (p.Stamp != frameStamp)
         {
-            var sh = i == 0 ? Single.Shader : Instanced.Shader;
-            Raylib.SetShaderValue(sh, sunLoc[i], Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(sh, viewLoc[i], viewPosition, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(sh, skyLoc[i], skyV, ShaderUniformDataType.Vec3);
+            p.Stamp = frameStamp;
+            Raylib.SetShaderValue(sh, p.Sun, sun, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(sh, p.View, view, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(sh, p.Sky, sky, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(sh, p.Haze, haze, ShaderUniformDataType.Vec2);
         }
+        if (p.DrawLight >= 0) Raylib.SetShaderValue(sh, p.DrawLight, UniformLight(kind), ShaderUniformDataType.Vec3);
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(color);
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
+        return p.Material;
     }
 
-    /// <summary>Per-draw: unlit or lit, up normal for ground polygons, haze distances.</summary>
-    public void SetShading(bool instanced, ShaderKind kind, float hazeStart, float hazeEnd)
-    {
-        var sh = instanced ? Instanced.Shader : Single.Shader;
-        var v = new Vector4(kind == ShaderKind.Unlit ? 1f : 0f, kind == ShaderKind.Territory ? 1f : 0f, hazeStart, hazeEnd);
-        Raylib.SetShaderValue(sh, shadingLoc[instanced ? 1 : 0], v, ShaderUniformDataType.Vec4);
-    }
+    /// <summary>Compiles a program before it is first needed (the driver's own first-draw work still comes at first use).</summary>
+    public void Prepare(Variant v) => Get(v);
 
-    public unsafe void SetColor(bool instanced, Color c)
-    {
-        var m = instanced ? Instanced : Single;
-        m.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(c);
-    }
-
-    /// <summary>The picture to multiply with the colour; null is plain white.</summary>
-    public unsafe void SetTexture(bool instanced, Raylib_cs.Texture2D? texture)
-    {
-        var m = instanced ? Instanced : Single;
-        m.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
-    }
+    public int ProgramCount => programs.Count;
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Single.Shader);
-        Raylib.UnloadShader(Instanced.Shader);
+        foreach (var p in programs.Values) Raylib.UnloadShader(p.Material.Shader);
+        programs.Clear();
     }
 }

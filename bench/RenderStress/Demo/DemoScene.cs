@@ -71,10 +71,10 @@ public static class DemoScene
 
     static void BuildArena()
     {
-        var rim = Primitives.CreateObject(PrimitiveType.Cylinder, new Material(ShaderKind.Lit, Color.FromHex("#E9D8A6"), "Rim"), "Arena Rim");
+        var rim = Primitives.CreateObject(PrimitiveType.Cylinder, new Material(ShaderKind.Matte, Color.FromHex("#E9D8A6"), "Rim"), "Arena Rim");
         rim.Transform.LocalScale = new Vector3(ArenaRadius * 2 + 1.6f, 0.25f, ArenaRadius * 2 + 1.6f);
         rim.Transform.Position = new Vector3(0, -0.26f, 0);
-        var ground = Primitives.CreateObject(PrimitiveType.Disc, new Material(ShaderKind.Lit, Color.FromHex("#8BD17C"), "Ground"), "Ground");
+        var ground = Primitives.CreateObject(PrimitiveType.Disc, new Material(ShaderKind.Matte, Color.FromHex("#8BD17C"), "Ground"), "Ground");
         ground.Transform.LocalScale = new Vector3(ArenaRadius * 2, 1, ArenaRadius * 2);
         var inner = Primitives.CreateObject(PrimitiveType.Disc, new Material(ShaderKind.Territory, Color.FromHex("#9BDB8B"), "Ground Light"), "Ground Light");
         inner.Transform.LocalScale = new Vector3(ArenaRadius * 1.3f, 1, ArenaRadius * 1.3f);
@@ -126,7 +126,7 @@ public static class DemoScene
     static void BuildGrass(int count, Random rng)
     {
         var tuft = DemoMeshes.GrassTuft();
-        var shades = new[] { new Material(ShaderKind.Lit, Color.FromHex("#4FA845"), "Grass"), new Material(ShaderKind.Lit, Color.FromHex("#66BB55"), "Grass Light") };
+        var shades = new[] { new Material(ShaderKind.Matte, Color.FromHex("#4FA845"), "Grass"), new Material(ShaderKind.Matte, Color.FromHex("#66BB55"), "Grass Light") };
         var parent = new GameObject("Grass");
         for (var i = 0; i < count; i++)
         {
@@ -144,9 +144,9 @@ public static class DemoScene
 
     static void BuildProps()
     {
-        var trunk = new Material(ShaderKind.Lit, Color.FromHex("#9C6B4E"), "Trunk");
-        var leaves = new Material(ShaderKind.Lit, Color.FromHex("#2E9E5B"), "Leaves");
-        var rock = new Material(ShaderKind.Lit, Color.FromHex("#B8C1CC"), "Rock");
+        var trunk = new Material(ShaderKind.Matte, Color.FromHex("#9C6B4E"), "Trunk");
+        var leaves = new Material(ShaderKind.Matte, Color.FromHex("#2E9E5B"), "Leaves");
+        var rock = new Material(ShaderKind.Matte, Color.FromHex("#B8C1CC"), "Rock");
         foreach (var (x, z, s) in new[] { (-17f, 5f, 1.2f), (-13f, 13f, 1f), (15f, 10f, 1.3f), (17f, -4f, 0.9f), (-6f, 18f, 1.1f) })
         {
             var t = Primitives.CreateObject(PrimitiveType.Cylinder, trunk, "Trunk");

@@ -8,8 +8,8 @@ public static class ArenaBuilder
     {
         var r = layout.ArenaRadius;
 
-        Round("ArenaRim", RoundMeshes.Drum(r + 1.2f, -0.4f, -0.245f, "ArenaRimMesh"), new Material(ShaderKind.Lit, Color.FromHex("#3D8B4F"), "Rim"));
-        var ground = Round("Ground", RoundMeshes.Disc(r + 0.6f, "GroundMesh"), new Material(ShaderKind.Lit, Color.FromHex("#A7D676"), "Ground"));
+        Round("ArenaRim", RoundMeshes.Drum(r + 1.2f, -0.4f, -0.245f, "ArenaRimMesh"), new Material(ShaderKind.Matte, Color.FromHex("#3D8B4F"), "Rim"));
+        var ground = Round("Ground", RoundMeshes.Disc(r + 0.6f, "GroundMesh"), new Material(ShaderKind.Matte, Color.FromHex("#A7D676"), "Ground"));
         ground.Transform.Position = new Vector3(0f, -0.03f, 0f);
         var edge = Round("ArenaEdge", RoundMeshes.Disc(r + 0.9f, "ArenaEdgeMesh"), new Material(ShaderKind.Unlit, Color.FromHex("#F7F4E9"), "Edge"));
         edge.Transform.Position = new Vector3(0f, -0.045f, 0f);
@@ -27,9 +27,9 @@ public static class ArenaBuilder
 
     static void BuildDecor(float r)
     {
-        var trunk = new Material(ShaderKind.Lit, Color.FromHex("#8D5B3E"), "Trunk");
+        var trunk = new Material(ShaderKind.Matte, Color.FromHex("#8D5B3E"), "Trunk");
         var leaves = new[] { Color.FromHex("#2D9D59"), Color.FromHex("#40B36B"), Color.FromHex("#1F7A45") };
-        var rock = new Material(ShaderKind.Lit, Color.FromHex("#A9A9B8"), "Rock");
+        var rock = new Material(ShaderKind.Matte, Color.FromHex("#A9A9B8"), "Rock");
         for (var i = 0; i < 18; i++)
         {
             var a = i * 20f * MathX.Deg2Rad + 0.15f;
@@ -49,7 +49,7 @@ public static class ArenaBuilder
             t.Transform.LocalPosition = new Vector3(0, 0.7f, 0);
             t.Transform.LocalScale = new Vector3(0.5f, 0.7f, 0.5f);
             // A round cartoon crown: one big ball and a smaller one leaning off it.
-            var crownMat = new Material(ShaderKind.Lit, leaves[i % 3], "Leaves");
+            var crownMat = new Material(ShaderKind.Matte, leaves[i % 3], "Leaves");
             var crown = Primitives.CreateObject(PrimitiveType.Sphere, crownMat, "Crown");
             crown.Transform.SetParent(tree.Transform, false);
             crown.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
@@ -62,7 +62,7 @@ public static class ArenaBuilder
 
         // Pinwheels at four points of the rim spin steadily.
         var petal = new[] { Color.FromHex("#FF595E"), Color.FromHex("#FFCA3A"), Color.FromHex("#8AC926"), Color.FromHex("#1982C4") };
-        var pole = new Material(ShaderKind.Lit, Color.FromHex("#EDEDED"), "Pole");
+        var pole = new Material(ShaderKind.Matte, Color.FromHex("#EDEDED"), "Pole");
         for (var i = 0; i < 4; i++)
         {
             var a = (45f + i * 90f) * MathX.Deg2Rad;
@@ -76,7 +76,7 @@ public static class ArenaBuilder
             wheel.Transform.Rotation = MathX.LookRotation(-at);
             for (var k = 0; k < 4; k++)
             {
-                var blade = Primitives.CreateObject(PrimitiveType.Cube, new Material(ShaderKind.Lit, petal[k], "Petal"), "Blade");
+                var blade = Primitives.CreateObject(PrimitiveType.Cube, new Material(ShaderKind.Matte, petal[k], "Petal"), "Blade");
                 blade.Transform.SetParent(wheel.Transform, false);
                 blade.Transform.LocalRotation = MathX.Euler(0f, 0f, k * 90f);
                 blade.Transform.LocalPosition = Vector3.Transform(new Vector3(0.45f, 0f, 0f), MathX.Euler(0f, 0f, k * 90f));

@@ -63,6 +63,12 @@ internal sealed class GpuCache<TSource, THandle> where TSource : class
         return e.Handle;
     }
 
+    /// <summary>Keeps an unchanged copy through this frame without drawing it (what the camera does not see now is not uploaded again when it comes back).</summary>
+    public void Touch(TSource source, long frame)
+    {
+        if (entries.TryGetValue(source, out var e) && e.Version == version(source)) e.LastUsed = frame;
+    }
+
     /// <summary>Releases copies unused since <c>frame - KeepFrames</c> or whose source died.</summary>
     public void EndFrame(long frame)
     {

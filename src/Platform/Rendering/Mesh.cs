@@ -43,6 +43,34 @@ public sealed class Mesh
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
 
+    int sphereVersion = -1;
+    Vector3 sphereCentre;
+    float sphereRadius;
+
+    /// <summary>A sphere round every vertex, in the mesh's own space (worked out again only after an edit).</summary>
+    public (Vector3 Centre, float Radius) BoundingSphere
+    {
+        get
+        {
+            if (sphereVersion != Version)
+            {
+                sphereVersion = Version;
+                var min = new Vector3(float.PositiveInfinity);
+                var max = new Vector3(float.NegativeInfinity);
+                foreach (var v in vertices)
+                {
+                    min = Vector3.Min(min, v);
+                    max = Vector3.Max(max, v);
+                }
+                sphereCentre = vertices.Length > 0 ? (min + max) * 0.5f : Vector3.Zero;
+                var r2 = 0f;
+                foreach (var v in vertices) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, sphereCentre));
+                sphereRadius = MathF.Sqrt(r2);
+            }
+            return (sphereCentre, sphereRadius);
+        }
+    }
+
     public void RecalculateNormals()
     {
         var n = new Vector3[vertices.Length];

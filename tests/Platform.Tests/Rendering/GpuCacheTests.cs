@@ -31,6 +31,27 @@ public class GpuCacheTests
     }
 
     [Fact]
+    public void A_mesh_out_of_view_keeps_its_copy_while_touched_but_an_edited_or_destroyed_one_does_not()
+    {
+        var cache = NewCache();
+        var kept = Tri("kept");
+        var edited = Tri("edited");
+        var dead = Tri("dead");
+        foreach (var m in new[] { kept, edited, dead }) cache.Get(m, 1);
+        edited.RecalculateNormals();
+        dead.Destroy();
+        for (var frame = 2; frame < 10; frame++)
+        {
+            foreach (var m in new[] { kept, edited, dead }) cache.Touch(m, frame);
+            cache.EndFrame(frame);
+        }
+
+        Assert.Equal(new[] { "kept#0" }, live);
+        Assert.Equal(1, cache.Uploads - 2);
+        Assert.Equal("kept#0", cache.Get(kept, 10));
+    }
+
+    [Fact]
     public void Hundreds_of_replaced_meshes_leave_only_the_current_one_on_the_gpu()
     {
         var cache = NewCache();
