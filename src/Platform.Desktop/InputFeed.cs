@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace TurfGuess.Platform.Desktop;
 
-/// <summary>Reads the mouse, touch and keys from raylib into the engine's input each frame.</summary>
+/// <summary>Reads the mouse, touch, keys and the first gamepad from raylib into the engine's input each frame.</summary>
 internal sealed class InputFeed
 {
     static readonly (KeyboardKey Key, KeyCode Code)[] Keys = BuildKeys();
@@ -43,6 +43,43 @@ internal sealed class InputFeed
             if (!down && pressed.Contains((int)key)) Input.SetKey(code, true);
             Input.SetKey(code, down);
         }
+        PollGamepad();
+    }
+
+    const int MaxPads = 4;
+    int pad = -1;
+
+    // Raylib reads every pad through its standard (SDL) mapping; the first one connected plays.
+    void PollGamepad()
+    {
+        if (pad < 0 || !Raylib.IsGamepadAvailable(pad))
+        {
+            pad = -1;
+            for (var i = 0; i < MaxPads && pad < 0; i++)
+                if (Raylib.IsGamepadAvailable(i)) pad = i;
+            if (pad < 0)
+            {
+                if (Input.gamepadConnected) Input.SetGamepadConnected(false);
+                return;
+            }
+            var name = Raylib.GetGamepadName_(pad) ?? "";
+            Input.SetGamepadConnected(true, name);
+            Log.Info($"Gamepad connected: {name}.");
+        }
+        for (var b = GamepadButton.DpadUp; b <= GamepadButton.RightStick; b++)
+        {
+            var rb = (Raylib_cs.GamepadButton)(int)b;
+            var down = Raylib.IsGamepadButtonDown(pad, rb);
+            if (!down && Raylib.IsGamepadButtonPressed(pad, rb)) Input.SetGamepadButton(b, true);
+            Input.SetGamepadButton(b, down);
+        }
+        // Raylib's sticks point y down, the engine's up; its triggers rest at -1.
+        Input.SetGamepadAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX));
+        Input.SetGamepadAxis(GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY));
+        Input.SetGamepadAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX));
+        Input.SetGamepadAxis(GamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY));
+        Input.SetGamepadAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f);
+        Input.SetGamepadAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f);
     }
 
     static (KeyboardKey, KeyCode)[] BuildKeys()

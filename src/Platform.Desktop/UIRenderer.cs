@@ -47,6 +47,7 @@ internal sealed class UIRenderer
                 case Text t: DrawText(t, it); break;
                 case Image img: DrawImage(img, it); break;
                 case RawImage raw: DrawRaw(raw, it); break;
+                case Outline ring: DrawRing(it.ScreenRect, ring.DrawColor, ring.cornerRadius * it.PixelScale, ring.thickness * it.PixelScale); break;
                 default: DrawBox(it.ScreenRect, g.DrawColor, g.cornerRadius * it.PixelScale); break;
             }
         }
@@ -62,6 +63,16 @@ internal sealed class UIRenderer
             Raylib.DrawRectangleRounded(rect, Math.Clamp(radiusPx * 2f / minSide, 0f, 1f), 8, col);
         else
             Raylib.DrawRectangleRec(rect, col);
+    }
+
+    /// <summary>Raylib draws the rounded outline outward from the rectangle, its inner edge on it.</summary>
+    void DrawRing(UI.Rect r, Color c, float radiusPx, float thickPx)
+    {
+        if (c.a <= 0f || thickPx <= 0f) return;
+        var rect = Convert.ToTopLeft(r, screenH);
+        var minSide = MathF.Min(rect.Width, rect.Height);
+        var roundness = minSide > 1f ? Math.Clamp(radiusPx * 2f / minSide, 0f, 1f) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 16, thickPx, Convert.ToRl(c));
     }
 
     void DrawImage(Image img, UIDrawItem it)

@@ -21,6 +21,7 @@ public static class PersistentObjects
                 m.TimeValue = ReminderMessages.HoursBetween;
                 m.Messages = ReminderMessages.All;
             });
+        if (EngineObject.FindObjectOfType<UiFocusRing>(true) == null) UiFocusRing.Create();
     }
 
     /// <summary>

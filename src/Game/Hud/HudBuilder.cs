@@ -36,6 +36,7 @@ public static class HudBuilder
         var guess = UiKit.BigButton(canvas.Transform, "GuessButton", "GUESS!", UiRole.Main, null);
         guess.Layout().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), UiKit.BigButtonSize, new Vector2(0.5f, 0f));
         UiMotion.Pulse(guess);
+        guess.preferredFocus = true;
         guess.GameObject.SetActive(false);
 
         return new Hud(canvas, hearts, labels, guess.GameObject);

@@ -72,6 +72,7 @@ public static class GamePlayScene
 
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
+        if (panels.Gameplay.Controller.GameObject.GetComponentInChildren<DialogueKeys>(includeInactive: true) is { } keys) keys.guess = hud.GuessButton;
         // The pictures to guess lie on the ground under the middle of the grass field.
         var quiz = QuizBuilder.Build(layout, hud.GuessButton);
         QuizBuilder.MoveOnAfterAWin(quiz, panels.Gameplay.Controller);

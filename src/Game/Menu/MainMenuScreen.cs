@@ -53,6 +53,7 @@ public static class MainMenuScreen
         var play = UiKit.BigButton(root, "PlayButton", "PLAY", UiRole.Main, menu.PlayGame);
         play.Layout().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(360f, 100f));
         UiMotion.Pulse(play);
+        play.preferredFocus = true;
         const float rowW = 240f, rowH = 76f;
         var row = new (string Name, string Label, Action Click)[]
         {

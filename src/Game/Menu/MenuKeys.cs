@@ -2,9 +2,9 @@ using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 
 /// <summary>
-/// The menu's keys: Escape closes the open sub-screen (its quiet action) or opens the exit
-/// confirmation; Enter presses the open screen's main action, or Play. Keys an alert answered
-/// are left to it.
+/// The menu's keys: Escape (B / Circle) closes the open sub-screen (its quiet action) or opens the
+/// exit confirmation; Enter (A / Cross) presses the open screen's main action, or Play, unless the
+/// focus has a button to press. Keys an alert answered are left to it.
 /// </summary>
 public sealed class MenuKeys : Behaviour
 {
@@ -23,13 +23,13 @@ public sealed class MenuKeys : Behaviour
         if (menu == null || alertSeenFrame >= Time.frameCount - 1) return;
         var settingsOpen = settings != null && settings.GameObject.ActiveSelf;
         var exitOpen = exitScreen != null && exitScreen.ActiveSelf;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetButtonDown("Cancel"))
         {
             if (settingsOpen) settings!.DiscardSettings();
             else if (exitOpen) menu.CloseExitScreen();
             else menu.OpenExitScreen();
         }
-        else if (Input.GetKeyDown(KeyCode.Return))
+        else if (Input.GetButtonDown("Submit") && !FocusNavigation.TakesSubmit)
         {
             if (settingsOpen) settings!.SaveSettings();
             else if (exitOpen) menu.ExitGame();

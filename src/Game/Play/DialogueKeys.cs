@@ -2,14 +2,15 @@ using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 
 /// <summary>
-/// Keyboard for the gameplay panel: Escape or P pauses and resumes, Enter presses the open
-/// dialogue's main button, Escape its quiet one (Stay on the exit question, Menu on a result).
-/// While the guess quiz is open the keys do not pause.
+/// Keys and gamepad for the gameplay panel: Escape, P, B / Circle or Start pause and resume; Enter
+/// or A / Cross presses the focused button, else the open dialogue's main button, else the guess
+/// button; Escape or B its quiet one (Stay on the exit question, Menu on a result). While the
+/// guess quiz is open the keys do not pause.
 /// </summary>
 public sealed class DialogueKeys : Behaviour
 {
     public Quor_GamePlay? controller;
-    public GameObject? pause, exit, win, loose;
+    public GameObject? pause, exit, win, loose, guess;
     public (GameObject Dialogue, Button Button)[] mainButtons = Array.Empty<(GameObject, Button)>();
     public (GameObject Dialogue, Button Button)[] quietButtons = Array.Empty<(GameObject, Button)>();
 
@@ -19,11 +20,14 @@ public sealed class DialogueKeys : Behaviour
     {
         // A platform alert on top takes the keys.
         if (Dialogs.IsOpen || !controller.IsAlive()) return;
-        var escape = Input.GetKeyDown(KeyCode.Escape);
-        var p = Input.GetKeyDown(KeyCode.P);
-        if (Input.GetKeyDown(KeyCode.Return))
+        var escape = Input.GetButtonDown("Cancel");
+        var p = Input.GetButtonDown("Pause");
+        if (Input.GetButtonDown("Submit"))
         {
-            Top(mainButtons)?.Press();
+            if (FocusNavigation.TakesSubmit) return;
+            var main = Top(mainButtons);
+            if (main is null && Shown(guess) && !QuizOpen()) main = guess!.GetComponent<Button>();
+            main?.Press();
             return;
         }
         if (!escape && !p) return;

@@ -139,7 +139,13 @@ public static class GameplayPanelBuilder
         return (panel.GameObject, current, next, fill);
     }
 
-    static Button PauseButton(Transform root, Quor_GamePlay gc) => UiKit.CornerButton(root, "PauseButton", UiIcon.Pause, UiRole.Second, gc.PauseGame);
+    static Button PauseButton(Transform root, Quor_GamePlay gc)
+    {
+        // Its keys are Escape, P and Start; a focus on it would sit over every play.
+        var b = UiKit.CornerButton(root, "PauseButton", UiIcon.Pause, UiRole.Second, gc.PauseGame);
+        b.focusable = false;
+        return b;
+    }
 
     static Text Counter(Transform root, Quor_GamePlay gc)
     {

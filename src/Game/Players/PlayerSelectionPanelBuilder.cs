@@ -16,6 +16,8 @@ public static class PlayerSelectionPanelBuilder
         var canvas = UIFactory.CreateCanvas("PlayerSelectionCanvas", sortingOrder: 10);
         canvas.Transform.SetParent(panel.Transform, false);
         var root = canvas.Transform;
+        // Left and right browse the roster here; the focus moves up and down and with Tab.
+        canvas.GameObject.AddComponent<FocusScope>().horizontalMoves = false;
         Quor_PlayerSelection? sel = null;
 
         var back = UiKit.IconButton(root, "BackButton", UiIcon.Back, UiRole.Quiet, () => sel!.BackButton());
@@ -61,6 +63,7 @@ public static class PlayerSelectionPanelBuilder
         choose.Layout().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), UiKit.BigButtonSize, new Vector2(0.5f, 0f));
 
         var buy = UiKit.BigButton(root, "PurchaseButton_Virtual", "UNLOCK", UiRole.Main, null);
+        choose.preferredFocus = buy.preferredFocus = true;
         buy.Layout().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), UiKit.BigButtonSize, new Vector2(0.5f, 0f));
         var unlockLabel = buy.Transform.Find("Label")!.GetComponent<Text>()!;
         unlockLabel.alignment = TextAnchor.MiddleLeft;

@@ -4,8 +4,9 @@ using VeltraneInteractive.QuorKit.GamePlay;
 
 /// <summary>
 /// What the selection screen shows beside the kit's own refresh: the "selected" tag for the
-/// chosen player, the position dots, the coin badge, and the keys (arrows browse, Enter chooses or buys,
-/// Escape goes back), which press the same buttons a click would.
+/// chosen player, the position dots, the coin badge, and the keys (arrows, the d-pad and the
+/// shoulders browse, Enter or A chooses or buys unless the focus has a button to press, Escape or B
+/// goes back), which press the same buttons a click would.
 /// </summary>
 public sealed class SelectionScreenView : Behaviour
 {
@@ -36,10 +37,12 @@ public sealed class SelectionScreenView : Behaviour
         // An alert answers Enter and Escape itself, possibly earlier in this same frame.
         if (Dialogs.IsOpen) alertSeenFrame = Time.frameCount;
         if (alertSeenFrame >= Time.frameCount - 1) return;
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) Press(selection.PreviousPlayer);
-        else if (Input.GetKeyDown(KeyCode.RightArrow)) Press(selection.NextPlayer);
-        else if (Input.GetKeyDown(KeyCode.Return)) { if (!Press(choose)) Press(buy); }
-        else if (Input.GetKeyDown(KeyCode.Escape)) Press(back);
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft) || Input.GetGamepadButtonDown(GamepadButton.LeftShoulder))
+            Press(selection.PreviousPlayer);
+        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadRight) || Input.GetGamepadButtonDown(GamepadButton.RightShoulder))
+            Press(selection.NextPlayer);
+        else if (Input.GetButtonDown("Submit")) { if (!FocusNavigation.TakesSubmit && !Press(choose)) Press(buy); }
+        else if (Input.GetButtonDown("Cancel")) Press(back);
     }
 
     static bool Press(Button? b)

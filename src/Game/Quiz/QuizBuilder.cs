@@ -110,6 +110,7 @@ public static class QuizBuilder
             o.Tick = tickImage.GameObject;
             o.Cross = crossImage.GameObject;
         });
+        root.AddComponent<QuizKeys>(k => k.answers = buttons);
         return root;
     }
 

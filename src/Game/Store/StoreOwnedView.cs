@@ -27,7 +27,7 @@ public sealed class StoreOwnedView : Behaviour
         }
 
         if (Dialogs.IsOpen) alertSeenFrame = Time.frameCount;
-        else if (alertSeenFrame < Time.frameCount - 1 && Input.GetKeyDown(KeyCode.Escape)
+        else if (alertSeenFrame < Time.frameCount - 1 && Input.GetButtonDown("Cancel")
             && GetComponent<Quor_StoreManager>() is { StorePanel.ActiveInHierarchy: true } store)
             store.CloseStore();
         if (seen == StoreInventory.Version) return;

@@ -130,6 +130,8 @@ public static class UiKit
             b.Layout().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(width, rowH));
             buttons.Add(b);
         }
+        // The keys' focus starts on the main action, the rightmost.
+        if (buttons.Count > 0) buttons[^1].preferredFocus = true;
         return new UiCard(panel, titleText, bodyText, content, row, buttons);
     }
 

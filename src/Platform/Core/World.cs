@@ -38,6 +38,10 @@ internal sealed class World
     /// <summary>The latest UI layout (<see cref="UILayout.Latest"/>), drawn and routed against.</summary>
     public readonly List<UIDrawItem> UiLayout = new();
     public bool UiLayoutBuilt;
+
+    /// <summary>The frame (<see cref="Time.frameCount"/>) the latest layout was built in.</summary>
+    public int UiLayoutFrame = -1;
+    public readonly FocusState Focus = new();
     AudioMixer? mixer;
     readonly Dictionary<Type, object> owned = new();
 

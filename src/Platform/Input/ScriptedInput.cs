@@ -64,4 +64,22 @@ public static class ScriptedInput
         Input.SetAxisOverride("Horizontal", horizontal);
         Input.SetAxisOverride("Vertical", vertical);
     }
+
+    /// <summary>Holds a gamepad button for a number of frames (connecting the pad), then releases it and steps one more frame.</summary>
+    public static void PressButton(this HeadlessHost host, GamepadButton button, int frames = 1)
+    {
+        if (!Input.gamepadConnected) Input.SetGamepadConnected(true, "Scripted gamepad");
+        Input.SetGamepadButton(button, true);
+        host.StepFrames(Math.Max(1, frames));
+        Input.SetGamepadButton(button, false);
+        host.Step();
+    }
+
+    /// <summary>Tilts the gamepad's left stick (y up) and leaves it there; (0, 0) lets it go.</summary>
+    public static void SetStick(Vector2 tilt)
+    {
+        if (!Input.gamepadConnected) Input.SetGamepadConnected(true, "Scripted gamepad");
+        Input.SetGamepadAxis(GamepadAxis.LeftX, tilt.X);
+        Input.SetGamepadAxis(GamepadAxis.LeftY, tilt.Y);
+    }
 }

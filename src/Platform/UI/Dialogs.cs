@@ -84,6 +84,10 @@ public static class Dialogs
             b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(x, Padding), new Vector2(width, ButtonHeight), new Vector2(0.5f, 0f));
             dialog.AddButton(b);
         }
+        // The keys' focus starts where Enter would press.
+        var main = choices.FindLastIndex(c => !c.IsCancel);
+        if (main < 0 && choices.Count == 1) main = 0;
+        if (main >= 0) dialog.Buttons[main].preferredFocus = true;
         Open.Add(dialog);
         return dialog;
     }

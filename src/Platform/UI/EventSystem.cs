@@ -47,6 +47,9 @@ public static class EventSystem
         return null;
     }
 
+    /// <summary>The control a press at this point would reach in a laid-out list.</summary>
+    internal static Selectable? ControlAt(List<UIDrawItem> items, Vector2 p) => ControlOf(HitIn(items, p));
+
     static Selectable? ControlOf(Graphic? g)
     {
         if (g is null) return null;
@@ -65,15 +68,18 @@ public static class EventSystem
         var state = State;
         if (Time.frameCount == state.LastFrame) return;
         state.LastFrame = Time.frameCount;
-        // Escape answers the top dialog with its cancel-style button, Enter with its main one, as a native alert would.
-        if (Input.GetKeyDown(KeyCode.Escape)) Dialogs.Current?.Cancel();
-        else if (Input.GetKeyDown(KeyCode.Return)) Dialogs.Current?.Confirm();
+        // Escape / B answers the top dialog with its cancel-style button, as a native alert would.
+        var cancel = Input.GetButtonDown("Cancel");
+        if (cancel) Dialogs.Current?.Cancel();
         if (PointerSource is { } src)
         {
             var (pos, down, held, up) = src();
             // PERF: hover and drag use the layout on screen; a press or release lays out afresh.
             Route(UILayout.Latest(fresh: down || up), pos, down, held, up);
         }
+        FocusNavigation.Tick(state.Hovered);
+        // Enter / A presses the focused control, or else the top dialog's main action.
+        if (!cancel && Input.GetButtonDown("Submit") && !FocusNavigation.TakesSubmit) Dialogs.Current?.Confirm();
     }
 
     /// <summary>Where the routing reads the pointer each frame (the engine's input).</summary>

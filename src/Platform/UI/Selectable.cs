@@ -23,6 +23,12 @@ public abstract class Selectable : Component
         set => target = value;
     }
 
+    /// <summary>Whether the keyboard and gamepad focus can land here (off for controls with keys of their own, such as the pause button).</summary>
+    public bool focusable { get; set; } = true;
+
+    /// <summary>Takes the focus first when its screen opens (the screen's main action).</summary>
+    public bool preferredFocus { get; set; }
+
     /// <summary>Accepts presses: interactable, enabled, alive and shown.</summary>
     public bool IsInteractable() => interactable && enabled && !destroyed && GameObject.ActiveInHierarchy;
 
@@ -32,7 +38,9 @@ public abstract class Selectable : Component
         {
             if (!IsInteractable()) return SelectionState.Disabled;
             if (ReferenceEquals(EventSystem.Pressed, this) && ReferenceEquals(EventSystem.Hovered, this)) return SelectionState.Pressed;
-            if (ReferenceEquals(EventSystem.Hovered, this)) return SelectionState.Highlighted;
+            // Hover and focus are one state: the pointer's while it was used last, else the keys' focus.
+            var keys = Input.lastDevice != InputDevice.Pointer && FocusNavigation.Focused is not null;
+            if (ReferenceEquals(keys ? FocusNavigation.Focused : EventSystem.Hovered, this)) return SelectionState.Highlighted;
             return SelectionState.Normal;
         }
     }

@@ -27,6 +27,7 @@ internal static class UILayout
         {
             Build(world.UiLayout);
             world.UiLayoutBuilt = true;
+            world.UiLayoutFrame = Time.frameCount;
         }
         return world.UiLayout;
     }
