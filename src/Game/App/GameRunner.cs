@@ -22,6 +22,12 @@ public static class GameRunner
     public static int Run(LaunchOptions o, Action? registerMore = null)
     {
         if (o.DataDir is not null) Application.persistentDataPath = o.DataDir;
+        else if (Application.DefaultDataFolder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) is { Path: null } none)
+        {
+            // Never a guess such as the working folder or a shared temporary one.
+            Console.Error.WriteLine(none.Problem);
+            return 2;
+        }
         if (o.Seed is { } seed) GameRandom.InitState(seed);
         if (o.RenderAudio is not null) return AudioRender.Run(o);
         // Headless runs read and write the same files and reach the same server as window runs.

@@ -83,7 +83,8 @@ public sealed record LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
-        var o = new LaunchOptions { DataDir = NonEmpty(env("TURFGUESS_DATA_DIR")), ProjectServer = NonEmpty(env("TURFGUESS_PROJECT_SERVER")) };
+        var fromEnv = NonEmpty(env(DataDirVariable));
+        var o = new LaunchOptions { DataDir = fromEnv is null ? null : DataFolder(DataDirVariable, fromEnv), ProjectServer = NonEmpty(env("TURFGUESS_PROJECT_SERVER")) };
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -98,13 +99,13 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { Screenshot = Value() },
                 "--size" => WithSize(o, Value()),
                 "--fullscreen" => o with { Fullscreen = true },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = DataFolder(a, Value()) },
                 "--headless" => o with { Headless = true },
                 "--seed" => o with { Seed = Int(a, Value()) },
                 "--scene" => o with { Scene = Value() },
-                "--question" => o with { Question = NonNegativeInt(a, Value()) },
+                "--question" => o with { Question = Below(a, NonNegativeInt(a, Value()), PictureBook.Pages.Count, "pictures") },
                 "--open" => o with { Open = Value() is "players" or "store" ? args[i] : throw new ArgumentException("--open takes players or store.") },
-                "--player" => o with { Player = NonNegativeInt(a, Value()) },
+                "--player" => o with { Player = Below(a, NonNegativeInt(a, Value()), PlayerSkins.All.Count, "players in the roster") },
                 "--autoplay" => o with { Autoplay = true },
                 "--uncapped" => o with { Uncapped = true },
                 "--no-audio" => o with { NoAudio = true },
@@ -132,6 +133,21 @@ public sealed record LaunchOptions
             : throw new ArgumentException($"{name} needs a number of seconds above 0 and at most 600, not '{v}'.");
 
     static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
+
+    public const string DataDirVariable = "TURFGUESS_DATA_DIR";
+
+    /// <summary>A data folder: a name that is there as a folder or not there yet (it is made on first use).</summary>
+    static string DataFolder(string name, string v)
+    {
+        if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException($"{name} needs a folder name, not an empty one.");
+        if (v.Contains('\0')) throw new ArgumentException($"{name} needs a folder name without a NUL character.");
+        if (File.Exists(v) || (Path.Exists(v) && !Directory.Exists(v)))
+            throw new ArgumentException($"{name} '{v}' is not a folder.");
+        return v;
+    }
+
+    static int Below(string name, int n, int count, string what) =>
+        n < count ? n : throw new ArgumentException($"{name} {n} is out of range: there are {count} {what} (0 to {count - 1}).");
 
     static int Int(string name, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new ArgumentException($"{name} needs a whole number, not '{v}'.");

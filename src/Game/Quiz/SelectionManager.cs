@@ -32,7 +32,9 @@ public sealed class SelectionManager : Behaviour
             }
             question.Initialize(options);
         }
-        CurrentQuestion = ValidIndex(QuestionOverride ?? SaveData.Instance?.CurrentQuestion ?? 0);
+        CurrentQuestion = QuestionOverride is { } asked
+            ? ValidIndex(asked, "--question")
+            : ValidIndex(SaveData.Instance?.CurrentQuestion ?? 0);
         if (Questions.Count > 0) Questions[CurrentQuestion].Select();
     }
 
@@ -40,11 +42,13 @@ public sealed class SelectionManager : Behaviour
     /// A saved index outside the list (the list was shortened, or the file was edited) starts again
     /// at the first question rather than showing nothing.
     /// </summary>
-    int ValidIndex(int saved)
+    int ValidIndex(int saved, string? option = null)
     {
         var count = Questions?.Count ?? 0;
         if (count == 0 || (saved >= 0 && saved < count)) return Math.Max(0, saved);
-        Log.Warning($"Saved question {saved} is outside the {count} questions; starting again at the first.");
+        Log.Warning(option is null
+            ? $"Saved question {saved} is outside the {count} questions; starting again at the first."
+            : $"{option} {saved} is outside the {count} questions; opening on the first.");
         return 0;
     }
 

@@ -12,20 +12,33 @@ public static class Application
     public static int targetFrameRate { get; set; } = 60;
 
     static string? dataPath;
+    static string? reportedFolder;
 
     /// <summary>
     /// The persistent data folder: an override (--data-dir or TURFGUESS_DATA_DIR) or the XDG data
-    /// folder for the company and product. Created on first use.
+    /// folder for the company and product. Created on first use; a folder that cannot be made is
+    /// reported once. Without any usable folder (no home) a private temporary one is used and
+    /// that is said once; the game's runner refuses to start then instead.
     /// </summary>
     public static string persistentDataPath
     {
         get
         {
-            dataPath ??= DefaultDataPath();
-            try { Directory.CreateDirectory(dataPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            if (dataPath is null)
             {
-                Log.Error($"Cannot create the data folder {dataPath}: {e.Message}");
+                var (path, problem) = DefaultDataFolder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+                if (path is null)
+                {
+                    path = Directory.CreateTempSubdirectory("turfguess-data-").FullName;
+                    Log.Error($"{problem} Nothing is kept after this run: using {path}.");
+                }
+                dataPath = path;
+            }
+            try { Directory.CreateDirectory(dataPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                if (reportedFolder != dataPath) Log.Error($"Cannot create the data folder {dataPath}: {e.Message}");
+                reportedFolder = dataPath;
             }
             return dataPath;
         }
@@ -49,14 +62,26 @@ public static class Application
             Log.Warning($"Could not open {uri.AbsoluteUri}");
     }
 
-    static string DefaultDataPath()
+    /// <summary>
+    /// The data folder the environment gives: TURFGUESS_DATA_DIR, else XDG_DATA_HOME when it is
+    /// an absolute path (a relative one is ignored, as the XDG rules say), else
+    /// ~/.local/share, each with the company and product below it. Without an absolute home the
+    /// path is null and the problem says what to do.
+    /// </summary>
+    public static (string? Path, string Problem) DefaultDataFolder(Func<string, string?> env, string? userProfile)
     {
-        var env = Environment.GetEnvironmentVariable("TURFGUESS_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(env)) return env;
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, CompanyName, productName);
+        var own = env("TURFGUESS_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(own)) return (own, "");
+        var xdg = env("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg))
+        {
+            var home = env("HOME");
+            if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home)) home = userProfile;
+            if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home))
+                return (null, "No data folder: there is no home folder (HOME) and XDG_DATA_HOME is not an absolute path; give one with --data-dir DIR.");
+            xdg = Path.Combine(home, ".local", "share");
+        }
+        return (Path.Combine(xdg, CompanyName, productName), "");
     }
 
     /// <summary>Restores the process-wide defaults (tests).</summary>
@@ -66,6 +91,7 @@ public static class Application
         version = "1.0.0";
         targetFrameRate = 60;
         dataPath = null;
+        reportedFolder = null;
         QuitRequested = false;
     }
 }

@@ -45,6 +45,37 @@ public class LaunchOptionsTests
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
     }
 
+    [Theory]
+    [InlineData("--data-dir|", "--data-dir needs a folder name")]
+    [InlineData("--data-dir|{file}", "is not a folder")]
+    [InlineData("env:{file}", "TURFGUESS_DATA_DIR '")]
+    [InlineData("--player|99", "--player 99 is out of range")]
+    [InlineData("--question|9999", "--question 9999 is out of range")]
+    public void An_option_naming_what_is_not_there_is_refused_by_name(string args, string message)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var list = args.Replace("{file}", file).Split('|');
+            var env = list[0].StartsWith("env:") ? list[0][4..] : null;
+            var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(env is null ? list : [], n => n == LaunchOptions.DataDirVariable ? env : null));
+            Assert.Contains(message, e.Message);
+            Assert.DoesNotContain('\n', e.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void The_last_player_and_picture_are_in_range()
+    {
+        Assert.Equal(PlayerSkins.All.Count - 1, Parse("--player", (PlayerSkins.All.Count - 1).ToString()).Player);
+        Assert.Equal(PictureBook.Pages.Count - 1, Parse("--question", (PictureBook.Pages.Count - 1).ToString()).Question);
+        Assert.Equal("/not/made/yet", Parse("--data-dir", "/not/made/yet").DataDir);
+    }
+
     [Fact]
     public void The_largest_window_is_an_8K_screen_and_the_refusal_says_so()
     {

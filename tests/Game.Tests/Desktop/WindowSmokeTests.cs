@@ -84,6 +84,21 @@ public class WindowSmokeTests
         Assert.Equal("", stdout);
     }
 
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--question", "9999")]
+    public void A_launch_that_cannot_work_is_refused_in_one_line_with_the_usage_exit_before_any_window(string option, string value)
+    {
+        // No display: a window would end the run with its own line and another status.
+        var (code, stdout, stderr) = GameProcess.Run("dotnet", [GameProcess.GameDll, "--frames", "5", option, value],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, code);
+        Assert.DoesNotContain("Unhandled exception", stderr + stdout);
+        Assert.StartsWith(option, stderr);
+        Assert.StartsWith("Usage:", stderr.Split('\n')[1]);
+    }
+
     [Fact]
     public void A_launch_creates_the_progress_file_in_the_data_folder()
     {

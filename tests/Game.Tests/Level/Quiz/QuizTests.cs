@@ -98,6 +98,16 @@ public sealed class QuizTests : KitTest
     }
 
     [Fact]
+    public void An_opened_question_outside_the_list_is_named_as_the_option_not_as_the_saved_question()
+    {
+        var m = Build(savedQuestion: 1, shown: 7);
+        Assert.Equal(0, m.CurrentQuestion);
+        var warning = Assert.Single(Logs, l => l.Level == LogLevel.Warning);
+        Assert.StartsWith("--question 7 is outside the 3 questions", warning.Message);
+        Assert.Equal(1, SaveData.Instance!.CurrentQuestion);
+    }
+
+    [Fact]
     public void The_right_answer_turns_green_shows_the_tick_ends_play_and_hides_the_panel_after_two_seconds()
     {
         var m = Build(savedQuestion: 1);
