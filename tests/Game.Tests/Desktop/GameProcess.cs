@@ -7,7 +7,7 @@ internal static class GameProcess
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "TurfGuess.dll");
 
-    public static bool XvfbAvailable => FindOnPath("xvfb-run") is not null;
+    public static bool XvfbAvailable => FindOnPath("Xvfb") is not null;
 
     public static string? FindOnPath(string name)
     {
@@ -20,8 +20,31 @@ internal static class GameProcess
         return null;
     }
 
-    /// <summary>Runs a command; environment entries with a null value are removed. The data folder is a temporary one unless the test names one.</summary>
+    /// <summary>Runs the game on a virtual screen (see <see cref="Run"/>).</summary>
+    public static (int Code, string Out, string Err) RunOn(VirtualScreen screen, IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 90)
+    {
+        var all = new Dictionary<string, string?>(env ?? new Dictionary<string, string?>()) { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null };
+        return Run("dotnet", [GameDll, .. args], all, timeoutSeconds);
+    }
+
+    /// <summary>
+    /// Runs a command; environment entries with a null value are removed. The data folder is a
+    /// temporary one, removed afterwards, unless the test names one.
+    /// </summary>
     public static (int Code, string Out, string Err) Run(string file, IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 90)
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"turfguess-tests-data-{Guid.NewGuid():N}");
+        try
+        {
+            return RunIn(data, file, args, env, timeoutSeconds);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    static (int Code, string Out, string Err) RunIn(string data, string file, IEnumerable<string> args, IDictionary<string, string?>? env, int timeoutSeconds)
     {
         var psi = new ProcessStartInfo(file)
         {
@@ -32,7 +55,7 @@ internal static class GameProcess
         };
         foreach (var a in args) psi.ArgumentList.Add(a);
         // A launch writes the progress file: never into the real data folder of whoever runs the tests.
-        psi.Environment["TURFGUESS_DATA_DIR"] = Path.Combine(Path.GetTempPath(), $"turfguess-tests-data-{Environment.ProcessId}");
+        psi.Environment["TURFGUESS_DATA_DIR"] = data;
         if (env is not null)
             foreach (var (k, v) in env)
             {

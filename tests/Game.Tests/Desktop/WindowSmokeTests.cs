@@ -11,10 +11,13 @@ public class WindowSmokeTests
         // ALSA's null device lets the sound path run without a sound card.
         var alsa = Path.Combine(Path.GetTempPath(), $"turfguess-smoke-alsa-{Environment.ProcessId}.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\n");
+        var server = 0;
         try
         {
-            var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
-                new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll, "--frames", "10", "--screenshot", shot, "--data-dir", data },
+            using var screen = VirtualScreen.Start("-screen", "0", "1280x720x24");
+            server = screen.ServerId;
+            var (code, stdout, stderr) = GameProcess.RunOn(screen,
+                ["--frames", "10", "--screenshot", shot, "--data-dir", data],
                 new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
             Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
             // A run this short is timed whole: there are no warm-up frames left to leave out.
@@ -30,15 +33,16 @@ public class WindowSmokeTests
             File.Delete(alsa);
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
+        Assert.False(VirtualScreen.IsRunning(server), "the virtual screen's server outlived its test");
     }
 
     [XvfbFact]
     public void A_display_without_OpenGL_is_explained_in_one_line_with_a_non_zero_exit()
     {
-        var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
-            new[] { "-a", "-s", "-extension GLX -screen 0 800x600x24", "dotnet", GameProcess.GameDll, "--frames", "5" });
+        using var screen = VirtualScreen.Start("-extension", "GLX", "-screen", "0", "800x600x24");
+        var (code, stdout, stderr) = GameProcess.RunOn(screen, ["--frames", "5"]);
         Assert.True(code is not (0 or 139), $"exit {code}\n{stdout}\n{stderr}");
-        Assert.Contains("no OpenGL", Assert.Single(GameLines(stderr)));
+        Assert.Contains("no OpenGL", Assert.Single(stderr.Trim().Split('\n')));
     }
 
     [XvfbFact]
@@ -49,8 +53,8 @@ public class WindowSmokeTests
         File.WriteAllText(alsa, "\n");
         try
         {
-            var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
-                new[] { "-a", "-s", "-screen 0 800x600x24", "dotnet", GameProcess.GameDll, "--size", "800x600", "--frames", "3" },
+            using var screen = VirtualScreen.Start("-screen", "0", "800x600x24");
+            var (code, stdout, stderr) = GameProcess.RunOn(screen, ["--size", "800x600", "--frames", "3"],
                 new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa, ["PULSE_SERVER"] = "unix:/nonexistent/turfguess" });
             Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
             var soundLines = (stdout + stderr).Split('\n').Where(l => l.Contains("ALSA") || l.Contains("audio", StringComparison.OrdinalIgnoreCase)).ToList();
@@ -122,11 +126,4 @@ public class WindowSmokeTests
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         Assert.Contains("Headless: 30 frames", stdout);
     }
-
-    /// <summary>
-    /// The game's own lines: xvfb-run sometimes adds one of its own ("problem while cleaning up
-    /// temporary directory") when the server it started goes down fast.
-    /// </summary>
-    static string[] GameLines(string output) =>
-        output.Trim().Split('\n').Where(l => !l.StartsWith("xvfb-run:", StringComparison.Ordinal)).ToArray();
 }

@@ -116,6 +116,29 @@ public class TriangulatorTests
         }
     }
 
+    // Counterclockwise A(0,0) B(4,0) C(0,4): its vertices and edge points count as inside, so they block an ear.
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(4f, 0f, true)]
+    [InlineData(0f, 4f, true)]
+    [InlineData(2f, 0f, true)]
+    [InlineData(2f, 2f, true)]
+    [InlineData(0f, 2f, true)]
+    [InlineData(1f, 1f, true)]
+    [InlineData(2f, -0.001f, false)]
+    [InlineData(2.001f, 2f, false)]
+    [InlineData(-0.001f, 2f, false)]
+    [InlineData(4.001f, 0f, false)]
+    [InlineData(float.NaN, 1f, false)]
+    public void Both_inside_scans_count_points_on_an_edge_or_vertex(float x, float y, bool inside)
+    {
+        Vector2 A = new(0, 0), B = new(4, 0), C = new(0, 4);
+        float[] xs = [x, .. Enumerable.Repeat(float.NaN, 7)], ys = [y, .. Enumerable.Repeat(float.NaN, 7)];
+        Assert.Equal(inside, TriangleScan.AnyInsideScalar(A, B, C, xs, ys, 0, 1));
+        Assert.Equal(inside, TriangleScan.AnyInside(A, B, C, xs, ys, 1));
+        Assert.Equal(inside, Triangulator.InsideTriangle(A, B, C, new Vector2(x, y)));
+    }
+
     [Fact]
     public void Eight_wide_inside_scan_decides_as_the_scalar_test()
     {

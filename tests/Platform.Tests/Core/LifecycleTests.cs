@@ -121,6 +121,29 @@ public class LifecycleTests
         Assert.Equal(0, Engine.ObjectCount);
     }
 
+    sealed class TakesAlong : Behaviour
+    {
+        public GameObject? Other;
+        protected override void OnDestroy() => Destroy(Other);
+    }
+
+    [Fact]
+    public void A_destroy_queued_from_inside_OnDestroy_happens_in_the_same_frame()
+    {
+        var marker = new GameObject("marker");
+        var spider = new GameObject("spider");
+        spider.AddComponent<TakesAlong>().Other = marker;
+        host.Step();
+        var before = Engine.ObjectCount;
+
+        EngineObject.Destroy(spider);
+        host.Step();
+
+        Assert.False(spider.IsAlive());
+        Assert.False(marker.IsAlive());
+        Assert.Equal(before - 2, Engine.ObjectCount);
+    }
+
     [Fact]
     public void Destroy_after_a_delay_counts_game_time()
     {

@@ -51,7 +51,16 @@ internal static class TriangleScan
             }
             return false;
         }
-        for (; i < count; i++)
+        return AnyInsideScalar(A, B, C, xs, ys, from, to);
+    }
+
+    /// <summary>The same verdict one point at a time: the path of machines without 256-bit vectors.</summary>
+    internal static bool AnyInsideScalar(Vector2 A, Vector2 B, Vector2 C, float[] xs, float[] ys, int from, int to)
+    {
+        float ax = C.X - B.X, ay = C.Y - B.Y;
+        float bx = A.X - C.X, by = A.Y - C.Y;
+        float cx = B.X - A.X, cy = B.Y - A.Y;
+        for (int i = from; i < to; i++)
             if (Inside(ax, ay, bx, by, cx, cy, A, B, C, xs[i], ys[i]))
                 return true;
         return false;
