@@ -60,7 +60,8 @@ public sealed record LaunchOptions
           --seed N            seed the game's random numbers
           --scene NAME        open another registered scene: SplashScreen, GamePlay, Pictures (every
                               hidden picture), UiGallery (the shared UI pieces), GamePlayNext, and
-                              GamePlay.Counter|Play|Pause|Exit|Win|Loss|Review|Quiz (a play at that moment)
+                              GamePlay.Counter|Play|Pause|Exit|Win|Loss|Review|Quiz|Death|Wrong
+                              (a play at that moment)
           --question N        open the level on picture N (counted from 0) without changing the progress
           --open PANEL        open the level's player selection or store at once (players, store)
           --player N          play player N of the roster (counted from 0), as if chosen

@@ -4,10 +4,13 @@ using TurfGuess.Platform;
 /// <summary>Pictures drawn in code for the level's screen UI.</summary>
 public static class ProceduralImages
 {
-    /// <summary>A glossy red heart on transparent ground.</summary>
-    public static Texture2D Heart(int size = 64)
+    /// <summary>
+    /// A glossy red heart on transparent ground; with <paramref name="half"/> −1 or +1 only the left
+    /// or right piece of the heart broken along a zigzag crack.
+    /// </summary>
+    public static Texture2D Heart(int size = 64, int half = 0)
     {
-        var t = new Texture2D(size, size, "Heart");
+        var t = new Texture2D(size, size, half == 0 ? "Heart" : "HeartHalf");
         var fill = Color.FromHex("#FF4D6D");
         var shine = Color.FromHex("#FFB3C1");
         var edge = Color.FromHex("#C9184A");
@@ -18,12 +21,21 @@ public static class ProceduralImages
                 var u = (x + 0.5f) / size * 2.6f - 1.3f;
                 var v = (y + 0.5f) / size * 2.6f - 1.2f;
                 var f = MathF.Pow(u * u + v * v - 1f, 3f) - u * u * v * v * v;
-                if (f > 0f) { t.SetPixel(x, y, Color.clear); continue; }
+                if (f > 0f || !OnSide(u, v, half)) { t.SetPixel(x, y, Color.clear); continue; }
                 var c = f > -0.04f ? edge : fill;
                 if (Vector2.Distance(new Vector2(u, v), new Vector2(-0.45f, 0.45f)) < 0.22f) c = shine;
                 t.SetPixel(x, y, c);
             }
         t.Apply();
         return t;
+    }
+
+    static bool OnSide(float u, float v, int half)
+    {
+        if (half == 0) return true;
+        // A zigzag down the middle, with a small gap between the pieces.
+        var phase = (v + 2f) * 3f % 1f;
+        var crack = 0.14f * (MathF.Abs(phase * 2f - 1f) - 0.5f);
+        return half < 0 ? u < crack - 0.04f : u > crack + 0.04f;
     }
 }

@@ -8,7 +8,7 @@ using VeltraneInteractive.QuorKit.GamePlay;
 /// </summary>
 public static class GamePlayLooks
 {
-    public static readonly string[] Names = { "GamePlay.Counter", "GamePlay.Play", "GamePlay.Pause", "GamePlay.Win", "GamePlay.Loss", "GamePlay.Exit", "GamePlay.Review", "GamePlay.Quiz" };
+    public static readonly string[] Names = { "GamePlay.Counter", "GamePlay.Play", "GamePlay.Pause", "GamePlay.Win", "GamePlay.Loss", "GamePlay.Exit", "GamePlay.Review", "GamePlay.Quiz", "GamePlay.Death", "GamePlay.Wrong" };
 
     public static void Register()
     {
@@ -24,6 +24,8 @@ public static class GamePlayLooks
         }
     }
 
+    static PlayerMovement? Player() => EngineObject.FindObjectOfType<PlayerMovement>();
+
     sealed class LookDriver : Behaviour
     {
         public string moment = "";
@@ -33,6 +35,13 @@ public static class GamePlayLooks
         protected override void Update()
         {
             clock += Time.unscaledDeltaTime;
+            // The death look hits the player again at each respawn, so a timed screenshot always
+            // catches the message (the first heart only: the play is never lost).
+            if (done && moment == "Death" && Player() is { isHit: false } again)
+            {
+                again.Chances = 0;
+                again.Eliminate(again.Transform, DeathWords.Spider);
+            }
             if (done || clock < 4.3f || moment == "Counter") return;
             done = true;
             var gc = GameManager.Instance.Controller;
@@ -45,7 +54,25 @@ public static class GamePlayLooks
                     gc?.ExitDialogue?.SetActive(true);
                     break;
                 case "Win": _GameManager.gm?.LevelWin(); break;
-                case "Loss": GameManager.Instance.GameLoose(); break;
+                case "Loss":
+                    // The last heart goes to a rival's trail, so the dialogue says why.
+                    if (Player() is { } last)
+                    {
+                        last.Chances = last.rules.Lives;
+                        last.Eliminate(last.Transform, "Zoe's trail!");
+                    }
+                    else GameManager.Instance.GameLoose();
+                    break;
+                case "Death": break;
+                case "Wrong":
+                    if (FindObjectOfType<SelectionManager>() is { } quiz)
+                    {
+                        quiz.OptionsOn();
+                        var question = quiz.Questions![quiz.CurrentQuestion];
+                        var o = question.Option!;
+                        new[] { o.OptionA, o.OptionB, o.OptionC, o.OptionD }[((int)question.correctOption + 1) % 4]?.Press();
+                    }
+                    break;
                 case "Review": Services.ReviewPrompt.RequestReview(QuorSettings.GetRateUsURL()); break;
                 case "Quiz": FindObjectOfType<SelectionManager>()?.OptionsOn(); break;
             }

@@ -61,10 +61,12 @@ public static class GameplayDialogues
         var winMenu = Named(winCard.Buttons[0], "GameWinMenuButton");
         var winNext = Named(winCard.Buttons[1], "GameWinNextButton");
 
-        var (loose, looseCard) = Dialogue(root, "GameLooseDialogue", "Level failed", "So close! Every try still pays.", ResultCard,
+        var (loose, looseCard) = Dialogue(root, "GameLooseDialogue", "Level failed", LossReasons.Body(""), ResultCard,
             new UiAction("Menu", UiRole.Quiet, gc.LoadMainMenu),
             new UiAction("Retry", UiRole.Main, gc.ReloadGame));
-        TopOfContent(looseCard.Body, 40f);
+        // Two lines: why the play was lost, then the reward line.
+        TopOfContent(looseCard.Body, 64f);
+        loose.AddComponent<LossLine>(l => l.body = looseCard.Body);
         var looseMenu = Named(looseCard.Buttons[0], "GameLooseMenuButton");
         var retry = Named(looseCard.Buttons[1], "RetryButton");
         var revive = UiKit.BigButton(looseCard.Content.Transform, "ReviveButton", "Revive", UiRole.Second, null);

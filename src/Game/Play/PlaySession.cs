@@ -70,6 +70,9 @@ public sealed class PlaySession
     /// <summary>How this play ended; null until its outcome was accepted, and again at the next set-up.</summary>
     public PlayEnd? Outcome { get; private set; }
 
+    /// <summary>What the ending said about itself: the last hit's words or the right answer; null when nothing.</summary>
+    public string? OutcomeDetail { get; private set; }
+
     /// <summary>The level manager of the loaded scene (the kit's <c>_GameManager.gm</c>), when alive.</summary>
     public _GameManager? Level => registered.IsAlive() ? registered : null;
 
@@ -130,6 +133,7 @@ public sealed class PlaySession
     {
         owner = controller;
         Outcome = null;
+        OutcomeDetail = null;
         decidedBy = null;
         CounterRunning = withCounter;
         Apply(PlayEvent.SetUp);
@@ -184,9 +188,10 @@ public sealed class PlaySession
     /// stops at once; the first outcome of a play is handed to the gameplay controller, which
     /// plays its cue, advances the level, and after its delay shows the dialogue, pays and saves.
     /// Later outcomes of the same play are ignored. <paramref name="to"/> is the controller to
-    /// end (the kit's <c>GameManager.GC</c> when not given).
+    /// end (the kit's <c>GameManager.GC</c> when not given); <paramref name="detail"/> says more for
+    /// the result dialogue (the last hit, the right answer).
     /// </summary>
-    public void End(PlayEnd reason, Quor_GamePlay? to = null)
+    public void End(PlayEnd reason, Quor_GamePlay? to = null, string? detail = null)
     {
         Apply(PlayEvent.End);
         var gc = to ?? GameManager.Instance.GC;
@@ -203,6 +208,7 @@ public sealed class PlaySession
             return;
         }
         Outcome = reason;
+        OutcomeDetail = detail;
         decidedBy = gc;
         gc.Conclude(reason == PlayEnd.Win);
     }

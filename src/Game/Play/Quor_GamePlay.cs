@@ -80,6 +80,7 @@ public sealed partial class Quor_GamePlay : Behaviour
     internal bool IsCounterRunning => EnableStartCounter && startCounter >= 0;
     internal int RewardAmount => rewardAmount;
     internal bool IsGameEnded => GameEnded;
+
     internal GameObject? CurrentPlayerObject => currentPlayerObj;
 
     /// <summary>Sub-levels per level as the play uses them: at least one.</summary>

@@ -15,6 +15,14 @@ public sealed class Options : Behaviour
     public GameObject? Tick;
     public GameObject? Cross;
 
+    /// <summary>A green ring drawn under the right button, shown after a wrong pick so the player learns the answer.</summary>
+    public Image? RightMark;
+
+    /// <summary>Width of the ring around the right button.</summary>
+    public const float RightMarkWidth = 8f;
+
+    string? rightAnswer;
+
     /// <summary>Seconds of game time between an answer and the panel hiding.</summary>
     public const float HideDelay = 2f;
 
@@ -44,6 +52,8 @@ public sealed class Options : Behaviour
         }
         var correct = buttons[right];
         if (!correct.IsAlive()) return;
+        rightAnswer = texts[right];
+        PlaceRightMark(correct);
         var correctObject = correct.GameObject;
         correct.onClick.RemoveAllListeners();
         correct.onClick.AddListener(() => CorrectOption(correctObject));
@@ -65,8 +75,23 @@ public sealed class Options : Behaviour
         Paint(obj, Wrong);
         Show(Cross, true);
         Show(Tick, false);
-        PlaySession.Current.End(PlayEnd.WrongAnswer);
+        if (rightAnswer is not null && RightMark.IsAlive()) RightMark!.GameObject.SetActive(true);
+        PlaySession.Current.End(PlayEnd.WrongAnswer, detail: rightAnswer);
         Invoke(nameof(OffPanel), HideDelay);
+    }
+
+    void PlaceRightMark(Button correct)
+    {
+        if (!RightMark.IsAlive()) return;
+        var at = correct.Layout();
+        var ring = RightMark!.rectTransform;
+        ring.anchorMin = at.anchorMin;
+        ring.anchorMax = at.anchorMax;
+        ring.pivot = at.pivot;
+        ring.anchoredPosition = at.anchoredPosition - new System.Numerics.Vector2(RightMarkWidth) + at.pivot * 2f * RightMarkWidth;
+        ring.sizeDelta = at.sizeDelta + new System.Numerics.Vector2(2f * RightMarkWidth);
+        RightMark.cornerRadius = UiKit.CornerRadius + RightMarkWidth;
+        RightMark.GameObject.SetActive(false);
     }
 
     public void OffPanel()

@@ -86,6 +86,10 @@ public static class QuizBuilder
     {
         var root = new GameObject("AnswerPanel") { Layer = 5 };
         root.AddComponent<RectTransform>().Stretch();
+        // First, so it draws under the buttons: only its edge shows around the right one.
+        var rightMark = UIFactory.CreateImage(root.Transform, "RightMark", null, UiPalette.RightAnswer);
+        rightMark.raycastTarget = false;
+        rightMark.GameObject.SetActive(false);
         var buttons = new Button[4];
         for (var i = 0; i < 4; i++)
         {
@@ -109,6 +113,7 @@ public static class QuizBuilder
             o.OptionD = buttons[3];
             o.Tick = tickImage.GameObject;
             o.Cross = crossImage.GameObject;
+            o.RightMark = rightMark;
         });
         root.AddComponent<QuizKeys>(k => k.answers = buttons);
         return root;

@@ -99,7 +99,7 @@ public class SpiderController : Behaviour
         if (c is null || c.newAreaVertices.Count == 0 || c.isHit) return;
 
         FollowPlayer = false;
-        c.Eliminate(HitPointAt(other));
+        c.Eliminate(HitPointAt(other), DeathWords.Spider);
     }
 
     GameObject? hitPoint;

@@ -15,13 +15,13 @@ public partial class Character
             attackedCharacters.Add(otherArea.character);
 
         if (go.Layer == GameLayers.Trail && !isHit)
-            Eliminate(Transform);
+            Eliminate(Transform, DeathWords.Trail(other.Transform.Parent?.GetComponent<CharacterArea>()?.character, this));
 
         if (go.CompareTag("Spider") && !isHit)
         {
             var spider = go.GetComponent<SpiderController>();
             if (spider is not null) spider.FollowPlayer = false;
-            Eliminate(Transform);
+            Eliminate(Transform, DeathWords.Spider);
         }
 
         if (go.CompareTag("Grass"))
@@ -41,11 +41,17 @@ public partial class Character
 
     /// <summary>
     /// The kill: hit burst at <paramref name="hitAt"/>, camera shake, trail dropped, body shrunk,
-    /// then <see cref="Die"/>. Every way of being eliminated goes through here.
+    /// then <see cref="Die"/>. Every way of being eliminated goes through here; the player is told
+    /// <paramref name="why"/> at once.
     /// </summary>
-    public void Eliminate(Transform hitAt)
+    public void Eliminate(Transform hitAt, string? why = null)
     {
         isHit = true;
+        if (this is PlayerMovement && OnetimeCall)
+        {
+            LastDeath = why;
+            if (why is not null) Toast.Show(why);
+        }
         HitParticle(hitAt);
         ShakeCamera();
         ResetLine();
@@ -114,7 +120,7 @@ public partial class Character
         {
             Log.Info($"'{characterName}' is out of chances: the level is lost.");
             LevelStats.Losses++;
-            PlaySession.Current.End(PlayEnd.OutOfHearts);
+            PlaySession.Current.End(PlayEnd.OutOfHearts, detail: LastDeath);
         }
         else
         {
@@ -137,11 +143,17 @@ public partial class Character
         }
     }
 
-    /// <summary>Hearts go one per elimination, the last one at the loss; a shorter list just runs out.</summary>
+    /// <summary>What ended the player's last life (the death words), or null when nothing said.</summary>
+    public string? LastDeath { get; private set; }
+
+    /// <summary>Hearts go one per elimination, the last one at the loss; a shorter list just runs out. A heart breaks as it goes.</summary>
     void HideHeart(int index)
     {
         if (HeartSprites is not null && index < HeartSprites.Count && HeartSprites[index].IsAlive())
+        {
+            HeartBreak.Play(HeartSprites[index]);
             HeartSprites[index].SetActive(false);
+        }
     }
 
     public void resetAreaplayer_()

@@ -193,6 +193,64 @@ public class EliminationTests
         Assert.False(rival.GameObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("spider", "Spider!")]
+    [InlineData("own", "Your own trail!")]
+    [InlineData("rival", "Zoe's trail!")]
+    public void The_player_is_told_what_hit_them_a_heart_breaks_and_the_last_hit_is_the_loss_reason(string cause, string words)
+    {
+        var canvas = TurfGuess.Platform.UI.UIFactory.CreateCanvas("c");
+        var hearts = HeartsBuilder.Build(canvas.Transform, f.Layout.Rules);
+        var you = f.Add<PlayerMovement>("You", Vector3.Zero, x =>
+        {
+            x.HeartSprites = hearts;
+            x.Chances = x.rules.Lives;
+        });
+        var zoe = f.Add<EnemyMovement>("Zoe", new Vector3(12, 0, 0));
+        f.Host.Step();
+        var at = new Vector3(0, 0, 6);
+        if (cause == "spider")
+        {
+            var spider = new GameObject("Spider") { Tag = "Spider" };
+            spider.Transform.Position = at;
+            spider.AddComponent<SpiderController>();
+            spider.AddComponent<SphereCollider>().radius = 0.5f;
+        }
+        else TrailSphereOf(cause == "own" ? you : zoe, at);
+
+        f.MoveTo(you, at);
+        Assert.True(you.isHit);
+        Assert.Equal(words, Toast.Showing);
+        Assert.Equal(words, you.LastDeath);
+        Assert.Contains(canvas.GameObject.GetComponentsInChildren<HeartBreak>(), b => b.IsAlive());
+        Assert.StartsWith("Out of hearts: the last hit was ", LossReasons.OutOfHearts(you.LastDeath));
+        f.Host.StepSeconds(1f);
+        Assert.DoesNotContain(canvas.GameObject.GetComponentsInChildren<HeartBreak>(), b => b.IsAlive());
+    }
+
+    [Fact]
+    public void A_rivals_elimination_says_nothing_to_the_player()
+    {
+        var zoe = f.Add<EnemyMovement>("Zoe", Vector3.Zero);
+        var rex = f.Add<EnemyMovement>("Rex", new Vector3(12, 0, 0));
+        f.Host.Step();
+        TrailSphereOf(rex, new Vector3(0, 0, 6));
+        f.MoveTo(zoe, new Vector3(0, 0, 6));
+        Assert.True(zoe.isHit);
+        Assert.Null(Toast.Showing);
+    }
+
+    [Theory]
+    [InlineData(DeathWords.Spider, "Out of hearts: the last hit was a spider.")]
+    [InlineData(DeathWords.OwnTrail, "Out of hearts: the last hit was your own trail.")]
+    [InlineData("Zoe's trail!", "Out of hearts: the last hit was Zoe's trail.")]
+    [InlineData(null, "Out of hearts!")]
+    public void The_loss_reason_names_the_last_hit(string? lastDeath, string reason)
+    {
+        Assert.Equal(reason, LossReasons.OutOfHearts(lastDeath));
+        Assert.Equal(reason + "\n" + LossReasons.Pays, LossReasons.Body(reason));
+    }
+
     [Fact]
     public void Touching_a_spider_clears_its_hunt_before_the_elimination()
     {

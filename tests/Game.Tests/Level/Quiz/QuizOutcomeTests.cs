@@ -57,8 +57,18 @@ public sealed class QuizOutcomeTests : GamePlayFixture
     public void A_wrong_answer_loses_the_play_and_keeps_the_picture_for_the_retry()
     {
         StartQuiz();
+        var options = quiz.Questions![0].Option!;
+        Assert.False(options.RightMark!.GameObject.ActiveSelf);
         Answer(1).Press();
         Assert.False(_GameManager.gm!.isGameStarted);
+        // The pick keeps the kit's red and cross; the right button gets its green ring.
+        Assert.Equal(Options.Wrong, Answer(1).GetComponent<Image>()!.color);
+        Assert.True(options.Cross!.ActiveSelf);
+        Assert.True(options.RightMark.GameObject.ActiveSelf);
+        var ring = options.RightMark.rectTransform.rect;
+        var right = Answer(PictureBook.Pages[0].RightButton).Layout().rect;
+        Assert.True(ring.xMin < right.xMin && ring.xMax > right.xMax && ring.yMin < right.yMin && ring.yMax > right.yMax, $"ring {ring} around {right}");
+        Assert.Equal($"Wrong answer: it was {PictureBook.Pages[0].Answer}.", LossReasons.For(PlaySession.Current));
         StepSeconds(1.1f);
         Assert.True(Shown(Gc.GameLooseDialogue));
         Assert.False(confetti.isPlaying);
