@@ -49,6 +49,7 @@ public class AudioMixBenchmarks
         level.volume = x;
         if (!sfx.isPlaying) sfx.Play();
         if (!cue.isPlaying) cue.Play();
+        mixdown.Post();
         mixdown.Mix(buffer);
         Engine.Frame(1f / 60f);
     }

@@ -1,167 +1,175 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
-using RSound = Raylib_cs.Sound;
 
 namespace TurfGuess.Platform.Desktop;
 
 /// <summary>
-/// Mirrors the audio sources' state onto raylib sounds. Without a device it stays silent (one
-/// log line) and the sources keep their own state.
+/// The live sound: one raylib audio stream whose callback (on the sound library's own thread)
+/// asks the engine's software mixer for every buffer the device wants, so the player hears
+/// exactly what <c>--render-audio</c> writes. The main thread only posts the sources' state once
+/// a frame. Without a device it stays silent (one log line); with a recording asked for, a
+/// clock thread then pulls the mix in real time instead, so the recording still holds what a
+/// device would have played.
 /// </summary>
-internal sealed class AudioPlayer : IDisposable
+internal sealed unsafe class AudioPlayer : IDisposable
 {
-    sealed class Voice
-    {
-        public RSound Sound;
-        public AudioClip? Clip;
-        public int PlayId = -1;
-        public bool Paused;
-    }
+    /// <summary>
+    /// raylib pans a stream to the middle with a sine law (0.6875 on each side of a stereo
+    /// device); this gain undoes it, so the device gets the mix at the level the render has.
+    /// </summary>
+    public const float CentrePanGain = 16f / 11f;
 
-    /// <summary>Frames a clip's sound is kept after its last use (clips made on the fly do not pile up).</summary>
-    const int KeepClipFrames = 600;
+    // raylib's callback has no user pointer: the stream playing now, for the callback to find.
+    static volatile AudioPlayer? live;
 
-    readonly Dictionary<AudioClip, (RSound Sound, long LastUsed)> clips = new(ReferenceEqualityComparer.Instance);
-    readonly List<AudioClip> idle = new();
-    long frame;
-    readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
-    readonly List<(RSound Sound, AudioClip Clip)> shots = new();
-    readonly List<AudioSource> gone = new();
+    readonly AudioMixdown mixdown = new(Synth.SampleRate);
+    readonly AudioRecording? recording;
+    readonly string? recordPath;
+    readonly AudioStream stream;
+    readonly bool streaming;
+    readonly Thread? clock;
+    volatile bool stopping;
+    int failures;
 
     public bool Ready { get; }
 
-    public AudioPlayer(bool enabled)
+    public AudioPlayer(bool enabled, string? recordPath = null)
     {
-        if (!enabled) return;
-        QuietAudioOpen.InitAudioDevice();
-        Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) Log.Warning("No audio device opened; the game runs silently.");
-    }
-
-    public void Update()
-    {
-        if (!Ready) return;
-        frame++;
-        foreach (var src in AudioWorld.Sources.Items) Sync(src);
-        gone.Clear();
-        foreach (var (src, v) in voices)
-            if (src.IsDestroyed) gone.Add(src);
-        foreach (var src in gone)
+        this.recordPath = recordPath;
+        if (recordPath is not null) recording = new AudioRecording(Synth.SampleRate);
+        if (enabled)
         {
-            Raylib.StopSound(voices[src].Sound);
-            Raylib.UnloadSoundAlias(voices[src].Sound);
-            voices.Remove(src);
+            QuietAudioOpen.InitAudioDevice();
+            Ready = Raylib.IsAudioDeviceReady();
+            if (!Ready) Log.Warning("No audio device opened; the game runs silently.");
         }
-        for (var i = shots.Count - 1; i >= 0; i--)
+        if (Ready)
         {
-            if (Raylib.IsSoundPlaying(shots[i].Sound))
+            stream = Raylib.LoadAudioStream((uint)Synth.SampleRate, 32, 1);
+            streaming = Raylib.IsAudioStreamValid(stream);
+            if (streaming)
             {
-                Touch(shots[i].Clip);
-                continue;
+                live = this;
+                Raylib.SetAudioStreamCallback(stream, &Fill);
+                Raylib.SetAudioStreamVolume(stream, CentrePanGain);
+                Raylib.PlayAudioStream(stream);
             }
-            Raylib.UnloadSoundAlias(shots[i].Sound);
-            shots.RemoveAt(i);
+            else Log.Warning("The audio stream could not be opened; the game runs silently.");
         }
-        if (frame % 60 == 0) ReleaseIdleClips();
-    }
-
-    void Touch(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip, out var e)) clips[clip] = (e.Sound, frame);
-    }
-
-    void ReleaseIdleClips()
-    {
-        idle.Clear();
-        foreach (var (clip, e) in clips)
-            if (frame - e.LastUsed > KeepClipFrames) idle.Add(clip);
-        foreach (var clip in idle)
+        if (!streaming && recording is not null)
         {
-            Raylib.UnloadSound(clips[clip].Sound);
-            clips.Remove(clip);
+            clock = new Thread(RunClock) { IsBackground = true, Name = "Audio clock", Priority = ThreadPriority.AboveNormal };
+            clock.Start();
         }
     }
 
-    void Sync(AudioSource src)
-    {
-        foreach (var (clip, vol) in src.PendingShots)
-        {
-            var alias = Raylib.LoadSoundAlias(SoundOf(clip));
-            Raylib.SetSoundVolume(alias, vol * src.EffectiveVolume);
-            Raylib.PlaySound(alias);
-            shots.Add((alias, clip));
-        }
-        src.PendingShots.Clear();
+    /// <summary>Whether anything takes the mix (a device or a recording).</summary>
+    bool Mixing => streaming || clock is not null;
 
-        voices.TryGetValue(src, out var v);
-        if (src.clip is null && v is null) return;
-        if (v is null || !ReferenceEquals(v.Clip, src.clip))
+    /// <summary>Main thread, once a frame: the sources' state for the mixer.</summary>
+    public void Post()
+    {
+        if (Mixing) mixdown.Post();
+    }
+
+    void Deliver(Span<float> buffer)
+    {
+        try
         {
-            if (v is not null)
+            mixdown.Mix(buffer);
+            recording?.Append(buffer);
+        }
+        catch (Exception e)
+        {
+            // Nothing may escape into the sound library's thread; a fault is silence, said once.
+            buffer.Clear();
+            if (Interlocked.Increment(ref failures) == 1) Log.Error($"The audio mixer failed ({e.GetType().Name}: {e.Message}); sound stops.");
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void Fill(void* data, uint frames)
+    {
+        if (!raised)
+        {
+            raised = true;
+            RaiseThisThread();
+        }
+        var span = new Span<float>(data, (int)frames);
+        if (live is { } player) player.Deliver(span);
+        else span.Clear();
+    }
+
+    [ThreadStatic] static bool raised;
+
+    /// <summary>
+    /// The sound library's thread runs at the normal share of the machine; on a loaded machine it
+    /// then misses its turn by tens of milliseconds and the device runs dry. Where the system
+    /// allows it, it gets the sound server's own nice level; elsewhere nothing changes.
+    /// </summary>
+    static void RaiseThisThread()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = setpriority(0, (uint)gettid(), -11);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int setpriority(int which, uint who, int prio);
+
+    [DllImport("libc")]
+    static extern int gettid();
+
+    // No device: the mix is pulled at the device's pace by the wall clock, a few milliseconds at a time.
+    void RunClock()
+    {
+        var buffer = new float[512];
+        var watch = Stopwatch.StartNew();
+        long done = 0;
+        while (!stopping)
+        {
+            var due = (long)(watch.Elapsed.TotalSeconds * Synth.SampleRate);
+            while (done < due && !stopping)
             {
-                Raylib.StopSound(v.Sound);
-                Raylib.UnloadSoundAlias(v.Sound);
-                voices.Remove(src);
+                var n = (int)Math.Min(buffer.Length, due - done);
+                Deliver(buffer.AsSpan(0, n));
+                done += n;
             }
-            if (src.clip is null || !src.clip.IsReady) return;
-            v = new Voice { Sound = Raylib.LoadSoundAlias(SoundOf(src.clip)), Clip = src.clip };
-            voices[src] = v;
+            Thread.Sleep(2);
         }
-        Touch(src.clip!);
-        Raylib.SetSoundVolume(v.Sound, src.EffectiveVolume);
-        Raylib.SetSoundPitch(v.Sound, Math.Clamp(src.pitch, 0.1f, 4f));
-        if (src.isPlaying)
-        {
-            if (v.PlayId != src.PlayId)
-            {
-                v.PlayId = src.PlayId;
-                Raylib.PlaySound(v.Sound);
-            }
-            else if (v.Paused) Raylib.ResumeSound(v.Sound);
-            else if (src.loop && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
-            v.Paused = false;
-        }
-        else if (src.isPaused)
-        {
-            if (!v.Paused) Raylib.PauseSound(v.Sound);
-            v.Paused = true;
-        }
-        else
-        {
-            if (Raylib.IsSoundPlaying(v.Sound) || v.Paused) Raylib.StopSound(v.Sound);
-            v.Paused = false;
-            v.PlayId = src.PlayId;
-        }
-    }
-
-    unsafe RSound SoundOf(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip, out var known))
-        {
-            clips[clip] = (known.Sound, frame);
-            return known.Sound;
-        }
-        RSound s;
-        var pcm = new short[clip.Samples.Length];
-        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp((int)(clip.Samples[i] * 32767f), -32768, 32767);
-        fixed (short* p = pcm)
-        {
-            // LoadSoundFromWave copies the samples, so pinned memory is enough here.
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = 1, Data = p };
-            s = Raylib.LoadSoundFromWave(wave);
-        }
-        clips[clip] = (s, frame);
-        return s;
     }
 
     public void Dispose()
     {
-        if (!Ready) return;
-        foreach (var v in voices.Values) Raylib.UnloadSoundAlias(v.Sound);
-        foreach (var a in shots) Raylib.UnloadSoundAlias(a.Sound);
-        foreach (var c in clips.Values) Raylib.UnloadSound(c.Sound);
-        voices.Clear();
-        shots.Clear();
-        clips.Clear();
-        Raylib.CloseAudioDevice();
+        stopping = true;
+        clock?.Join();
+        if (streaming)
+        {
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
+            live = null;
+        }
+        if (Ready) Raylib.CloseAudioDevice();
+        if (recording is not null && recordPath is not null) WriteRecording(recording, recordPath);
+    }
+
+    static void WriteRecording(AudioRecording recording, string path)
+    {
+        try
+        {
+            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write)) recording.WriteWav(file);
+            Log.Info(FormattableString.Invariant($"Audio recorded to {path} ({recording.Length / (double)recording.SampleRate:0.00} s)."));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the audio recording to '{path}': {e.Message}");
+        }
     }
 }

@@ -14,8 +14,18 @@ internal static unsafe class QuietAudioOpen
     /// <summary>The raylib log level the backend runs at (warnings and errors).</summary>
     public const TraceLogLevel BackendLogLevel = TraceLogLevel.Warning;
 
+    /// <summary>
+    /// The sound server's buffer for the game's stream, in milliseconds asked (the server keeps
+    /// three quarters of it, 30 ms). Left to itself it starts at 12–19 ms and runs dry whenever the
+    /// machine is busy for longer; 30 ms rides that out while a click still reaches the device
+    /// within about 40 ms (one mixer period, this buffer and the device's own few milliseconds).
+    /// </summary>
+    public const string PulseLatencyMs = "40";
+
     public static void InitAudioDevice()
     {
+        // A value the player set stays; libpulse reads it from the C environment, not .NET's copy.
+        if (OperatingSystem.IsLinux()) SetEnvIfUnset("PULSE_LATENCY_MSEC", PulseLatencyMs);
         var alsa = SetAlsaHandler(&Silent);
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         try
@@ -38,6 +48,20 @@ internal static unsafe class QuietAudioOpen
         ((delegate* unmanaged[Cdecl]<IntPtr, int>)set)((IntPtr)handler);
         return true;
     }
+
+    static void SetEnvIfUnset(string name, string value)
+    {
+        try
+        {
+            _ = setenv(name, value, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [DllImport("libc")]
+    static extern int setenv(string name, string value, int overwrite);
 
     // ALSA's handler is variadic; the fixed arguments are all it needs to ignore.
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

@@ -4,7 +4,7 @@ namespace TurfGuess.Platform.Desktop;
 
 /// <summary>
 /// The desktop platform: a resizable raylib window, input polled into the engine, the world and
-/// UI drawn each frame, audio mirrored onto the device. Open it only after
+/// UI drawn each frame, the sources' state posted to the live mixer. Open it only after
 /// <see cref="DisplayCheck.Problem"/> returned null.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend, IDisposable
@@ -40,7 +40,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         scene = new SceneRenderer(shaders, textures);
         ui = new UIRenderer(fonts, textures);
         overlay = new OverlayRenderer();
-        audio = new AudioPlayer(settings.Audio);
+        audio = new AudioPlayer(settings.Audio, settings.RecordAudio);
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
     }
@@ -78,6 +78,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public void Render()
     {
         frame++;
+        // Before the draw and the frame wait: a click posted now reaches the mixer a frame sooner.
+        audio.Post();
         Raylib.BeginDrawing();
         scene.Draw(frame);
         ui.Draw(frame);
@@ -89,7 +91,6 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         }
         Raylib.EndDrawing();
         textures.EndFrame(frame);
-        audio.Update();
     }
 
     static void SetFullscreen(bool on)

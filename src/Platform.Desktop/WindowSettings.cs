@@ -8,6 +8,9 @@ public sealed record WindowSettings
     public bool Fullscreen { get; init; }
     public bool Audio { get; init; } = true;
 
+    /// <summary>When set, what the live stream delivered is written to this WAV file as the window closes.</summary>
+    public string? RecordAudio { get; init; }
+
     /// <summary>No frame cap (benchmarks); otherwise the application's target frame rate.</summary>
     public bool Uncapped { get; init; }
 

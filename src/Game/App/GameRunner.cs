@@ -45,6 +45,11 @@ public static class GameRunner
             Console.Error.WriteLine(unwritable);
             return 2;
         }
+        if (o.RecordAudio is { } wav && ScreenshotFile.RecordingProblem(wav) is { } noWav)
+        {
+            Console.Error.WriteLine(noWav);
+            return 2;
+        }
         return o.Headless ? RunHeadless(o) : RunWindow(o);
     }
 
@@ -108,6 +113,7 @@ public static class GameRunner
             Height = o.Height,
             Fullscreen = o.Fullscreen,
             Audio = !o.NoAudio,
+            RecordAudio = o.RecordAudio,
             Uncapped = o.Uncapped,
             Antialias = o.Antialias,
         });

@@ -30,6 +30,9 @@ public sealed record LaunchOptions
 
     /// <summary>Write what the mixer plays to this WAV file and exit (no window, no sound device).</summary>
     public string? RenderAudio { get; init; }
+
+    /// <summary>Write what the live stream delivered during this window run to this WAV file as it closes.</summary>
+    public string? RecordAudio { get; init; }
     public float? Seconds { get; init; }
     public string? Cue { get; init; }
 
@@ -69,6 +72,8 @@ public sealed record LaunchOptions
           --uncapped          no frame cap
           --no-audio          do not open the sound device
           --render-audio FILE write the mixer's output to a WAV file and exit
+          --record-audio FILE write what the live sound stream played in this window run to a WAV
+                              file when the window closes (also with --no-audio or no device)
           --seconds N         length to render (default: 30 for music, an effect's own length)
           --cue NAME          what to render: a sound type (MenusMusic, GamePlayMusic, GameSplash,
                               LevelComplete, LevelFailed, ButtonPressed, CountDown,
@@ -111,6 +116,7 @@ public sealed record LaunchOptions
                 "--uncapped" => o with { Uncapped = true },
                 "--no-audio" => o with { NoAudio = true },
                 "--render-audio" => o with { RenderAudio = Value() },
+                "--record-audio" => o with { RecordAudio = Value() },
                 "--seconds" => o with { Seconds = SecondsValue(a, Value()) },
                 "--cue" => o with { Cue = Value() },
                 "--msaa" => o with { Antialias = true },
@@ -122,6 +128,8 @@ public sealed record LaunchOptions
             };
         }
         if ((o.Seconds is not null || o.Cue is not null) && o.RenderAudio is null) throw new ArgumentException("--seconds and --cue go with --render-audio FILE.wav.");
+        if (o.RecordAudio is not null && (o.Headless || o.RenderAudio is not null))
+            throw new ArgumentException("--record-audio records a window run's sound; drop --headless and --render-audio.");
         if (o.Screenshot is not null && o.Headless) throw new ArgumentException("--screenshot needs a window; drop --headless.");
         // The picture is of the last frame, so the run must have one.
         if (o.Screenshot is not null && o.Frames == 0) throw new ArgumentException("--screenshot needs --frames N (the picture is of frame N).");

@@ -1,13 +1,21 @@
 namespace TurfGuess;
 
-/// <summary>The --screenshot target, checked before the first frame so a bad path fails at once, not after the run.</summary>
+/// <summary>
+/// The files a run writes at its end (--screenshot, --record-audio), checked before the first
+/// frame so a bad path fails at once, not after the run.
+/// </summary>
 internal static class ScreenshotFile
 {
     /// <summary>Null when a PNG can be written at the path (its folder is made); otherwise one line saying why not.</summary>
-    public static string? Problem(string path)
+    public static string? Problem(string path) => Problem(path, "--screenshot", ".png", "PNG", "the screenshot");
+
+    /// <summary>The same check for the --record-audio WAV file.</summary>
+    public static string? RecordingProblem(string path) => Problem(path, "--record-audio", ".wav", "WAV file", "the audio recording");
+
+    static string? Problem(string path, string option, string extension, string kind, string what)
     {
-        if (string.IsNullOrWhiteSpace(path)) return "--screenshot needs a file name, not an empty one.";
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot writes a PNG: the file name must end in .png, not '{path}'.";
+        if (string.IsNullOrWhiteSpace(path)) return $"{option} needs a file name, not an empty one.";
+        if (!path.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) return $"{option} writes a {kind}: the file name must end in {extension}, not '{path}'.";
         try
         {
             var full = Path.GetFullPath(path);
@@ -20,7 +28,7 @@ internal static class ScreenshotFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"Cannot write the screenshot to '{path}': {e.Message}";
+            return $"Cannot write {what} to '{path}': {e.Message}";
         }
     }
 }

@@ -81,6 +81,7 @@ public static class AudioRender
         {
             var now = f / (float)FrameRate;
             while (next < plan.Count && plan[next].At <= now + 1e-4f) plan[next++].Action();
+            mixdown.Post();
             mixdown.Mix(output.AsSpan(f * perFrame, perFrame));
             Engine.Frame(1f / FrameRate);
         }

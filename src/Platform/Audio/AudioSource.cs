@@ -3,22 +3,15 @@ namespace TurfGuess.Platform;
 /// <summary>
 /// Plays one clip at a time (plus fire-and-forget one-shots). State is kept here, in real time,
 /// so it behaves the same with or without a sound device: a clip that is not looping stops
-/// by itself at its end. The desktop backend mirrors this state onto the device.
+/// by itself at its end. The software mixer (<see cref="AudioMixdown"/>) is handed this state
+/// each frame and keeps its own read position, so a play that ends here a little early (a long
+/// frame) still plays out whole; only <see cref="Stop"/> or a new play cuts it.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
     const int MaxQueuedShots = 32;
     float vol = 1f;
     internal readonly List<(AudioClip Clip, float Volume)> PendingShots = new();
-
-    // The software mixer's gain at the end of its last buffer (NaN: none yet) and the play it belonged to.
-    internal float MixedGain = float.NaN;
-    internal int MixedPlayId = -1;
-    // Where the mixer's last buffer left the clip, so a cut-off play can fade out instead of clicking.
-    internal AudioClip? MixedClip;
-    internal double MixedPosition;
-    internal bool MixedLoop;
-    internal double MixedStep;
 
     public AudioClip? clip { get; set; }
     public bool loop { get; set; }
@@ -40,8 +33,11 @@ public sealed class AudioSource : Behaviour
     /// <summary>Playback position in seconds.</summary>
     public float time { get; set; }
 
-    /// <summary>Counts Play calls so the backend restarts its sound on each.</summary>
+    /// <summary>Counts Play calls so the mixer restarts its voice on each.</summary>
     internal int PlayId { get; private set; }
+
+    /// <summary>Counts Stop calls (not a clip reaching its end), so the mixer cuts only what was stopped.</summary>
+    internal int StopId { get; private set; }
 
     /// <summary>Volume after mute and the mixer group's gain.</summary>
     public float EffectiveVolume => mute ? 0f : volume * (outputAudioMixerGroup?.Gain ?? 1f);
@@ -88,6 +84,12 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
+        StopId++;
+        Finish();
+    }
+
+    void Finish()
+    {
         isPlaying = false;
         isPaused = false;
         time = 0f;
@@ -110,7 +112,7 @@ public sealed class AudioSource : Behaviour
         var len = clip.length;
         if (time < len) return;
         if (loop && len > 0) time %= len;
-        else Stop();
+        else Finish();
     }
 
     protected override void OnDisable()

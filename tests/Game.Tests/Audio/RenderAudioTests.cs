@@ -21,6 +21,8 @@ public sealed class RenderAudioTests : IDisposable
     [InlineData("--render-audio", "a.wav", "--seconds", "soon")]
     [InlineData("--cue", "Capture")]
     [InlineData("--seconds", "3")]
+    [InlineData("--record-audio", "a.wav", "--headless")]
+    [InlineData("--record-audio", "a.wav", "--render-audio", "b.wav")]
     public void Bad_render_options_are_refused(params string[] args) => Assert.Throws<ArgumentException>(() => Parse(args));
 
     [Theory]

@@ -127,7 +127,9 @@ public sealed class SFXControllerTests : KitTest
         var bg = c.BGAudioSource!;
         Assert.Equal((null, false, true), (bg.clip, bg.isPlaying, c.Initialized));
         var mix = new float[735];
-        new AudioMixdown().Mix(mix);
+        var mixdown = new AudioMixdown();
+        mixdown.Post();
+        mixdown.Mix(mix);
         Assert.All(mix, s => Assert.Equal(0f, s));
     }
 

@@ -19,6 +19,7 @@ public class AudioMixdownTests
         for (var f = 0; f < frames; f++)
         {
             each?.Invoke(f, src);
+            mix.Post();
             mix.Mix(output.AsSpan(f * PerFrame, PerFrame));
             Engine.Frame(PerFrame / (float)Rate);
         }
@@ -81,9 +82,11 @@ public class AudioMixdownTests
         var mix = new AudioMixdown(rate);
         var a = new float[735];
         var b = new float[735];
+        mix.Post();
         mix.Mix(a);
         Engine.Frame(1f / 60f);
         src.Stop();
+        mix.Post();
         mix.Mix(b);
         Assert.Equal(0.5f, a[^1], 4);
         Assert.True(b[0] > 0.49f && b[AudioMixdown.CutFadeSamples] == 0f);
@@ -114,6 +117,114 @@ public class AudioMixdownTests
         Assert.Equal(0.25f, output[5 * PerFrame], 4);
         Assert.True(bad.WaitUntilReady(TimeSpan.FromSeconds(10)));
         Assert.All(bad.Samples, v => Assert.Equal(0f, v));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(333)]
+    [InlineData(1024)]
+    public void How_the_output_is_cut_into_buffers_changes_no_sample(int chunk)
+    {
+        // The live stream asks for odd sizes at odd times; a loop must still wrap where the render wraps.
+        _ = new HeadlessHost(1f / 60f);
+        var clip = Ramp(250);
+        var src = new GameObject("s").AddComponent<AudioSource>();
+        src.clip = clip;
+        src.loop = true;
+        src.pitch = 1.5f;
+        src.Play();
+        var whole = new float[3000];
+        var mix = new AudioMixdown(Rate);
+        mix.Post();
+        mix.Mix(whole);
+        var pieces = new float[3000];
+        mix = new AudioMixdown(Rate);
+        mix.Post();
+        for (var at = 0; at < pieces.Length; at += chunk) mix.Mix(pieces.AsSpan(at, Math.Min(chunk, pieces.Length - at)));
+        Engine.Reset();
+        Assert.Equal(whole, pieces);
+        Assert.Equal(clip.Samples[(int)(1.5 * 1000) % 250], whole[1000], 4);
+    }
+
+    [Fact]
+    public void A_play_that_ended_early_on_the_frame_clock_plays_out_and_only_Stop_cuts_it()
+    {
+        using var _ = new HostScope();
+        var clip = new AudioClip("dc", Enumerable.Repeat(0.5f, 300).ToArray(), Rate);
+        var src = new GameObject("s").AddComponent<AudioSource>();
+        src.clip = clip;
+        src.Play();
+        var mix = new AudioMixdown(Rate);
+        var a = new float[100];
+        mix.Post();
+        mix.Mix(a);
+        // A long frame: the source reaches its end on the main thread while the mixer is a third in.
+        src.Advance(1f);
+        Assert.False(src.isPlaying);
+        var rest = new float[300];
+        mix.Post();
+        mix.Mix(rest);
+        Assert.All(rest[..200], v => Assert.Equal(0.5f, v));
+        Assert.All(rest[200..], v => Assert.Equal(0f, v));
+
+        src.Play();
+        mix.Post();
+        mix.Mix(a);
+        src.Stop();
+        mix.Post();
+        mix.Mix(rest);
+        Assert.Equal(0f, rest[AudioMixdown.CutFadeSamples]);
+    }
+
+    [Fact]
+    public void A_pause_fades_and_holds_its_place_and_one_shots_and_gone_sources_are_mixed()
+    {
+        using var _ = new HostScope();
+        var line = new AudioClip("line", Enumerable.Range(0, 2000).Select(i => i / 2000f).ToArray(), Rate);
+        var src = new GameObject("s").AddComponent<AudioSource>();
+        src.clip = line;
+        src.Play();
+        var mix = new AudioMixdown(Rate);
+        var buf = new float[100];
+        mix.Post();
+        mix.Mix(buf);
+        src.Pause();
+        mix.Post();
+        mix.Mix(buf);
+        Assert.Equal(0f, buf[^1]);
+        var heldAt = buf[0];
+        mix.Mix(buf);
+        Assert.All(buf, v => Assert.Equal(0f, v));
+        src.UnPause();
+        mix.Post();
+        mix.Mix(buf);
+        // It resumes from where the fade left it (ramping in from silence), not from the start or later.
+        Assert.InRange(buf[^1], heldAt, heldAt + 0.06f);
+
+        src.Stop();
+        mix.Post();
+        // The cut play's fade (256 samples) is over after three buffers.
+        for (var i = 0; i < 3; i++) mix.Mix(buf);
+        Assert.Equal(0f, buf[AudioMixdown.CutFadeSamples - 200]);
+        var shot = new AudioClip("shot", Enumerable.Repeat(0.25f, 50).ToArray(), Rate);
+        src.PlayOneShot(shot, 0.5f);
+        mix.Post();
+        mix.Mix(buf);
+        Assert.Equal(0.125f, buf[0], 5);
+        Assert.Equal(0f, buf[50]);
+
+        src.clip = line;
+        src.loop = true;
+        src.Play();
+        mix.Post();
+        mix.Mix(buf);
+        EngineObject.Destroy(src.GameObject);
+        Engine.Frame(0.01f);
+        mix.Post();
+        var gone = new float[AudioMixdown.CutFadeSamples + 1];
+        mix.Mix(gone);
+        Assert.True(gone[0] > 0f);
+        Assert.Equal(0f, gone[^1]);
     }
 
     [Fact]
