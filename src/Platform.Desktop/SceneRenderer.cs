@@ -87,6 +87,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Convert.ToRl(sky));
         if (cam is null)
         {
+            WarmUpOne();
             meshes.EndFrame(frame);
             return;
         }
@@ -110,6 +111,43 @@ internal sealed class SceneRenderer : IDisposable
         DrawParticles(rc);
         Raylib.EndMode3D();
         meshes.EndFrame(frame);
+    }
+
+    /// <summary>The programs a level draws with, in the order it first needs them.</summary>
+    static readonly Shaders.Variant[] WarmUpVariants =
+    {
+        Shaders.VariantOf(ShaderKind.Matte, false, true),
+        Shaders.VariantOf(ShaderKind.Matte, false, false),
+        Shaders.VariantOf(ShaderKind.Lit, false, false),
+        Shaders.VariantOf(ShaderKind.Unlit, false, false),
+        Shaders.VariantOf(ShaderKind.Lit, false, true),
+        Shaders.VariantOf(ShaderKind.Unlit, false, true),
+        Shaders.VariantOf(ShaderKind.Unlit, true, false),
+        Shaders.VariantOf(ShaderKind.Lit, true, false),
+    };
+
+    int warmed;
+    Mesh? warmUpMesh;
+
+    /// <summary>
+    /// While no camera draws (a splash, a loading screen), one program a frame is compiled and
+    /// drawn once, out of sight, so the driver has built its code before the first frame of a
+    /// level needs it.
+    /// </summary>
+    void WarmUpOne()
+    {
+        if (warmed >= WarmUpVariants.Length) return;
+        warmUpMesh ??= new Mesh("WarmUp") { Vertices = new[] { Vector3.Zero, Vector3.UnitY * 1e-3f, Vector3.UnitX * 1e-3f }, Triangles = new[] { 0, 1, 2 } };
+        if (meshes.Get(warmUpMesh, frame) is not { } gpu) return;
+        var v = WarmUpVariants[warmed++];
+        var rc = new RCamera { Position = new Vector3(0f, 0f, 10f), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f, Projection = CameraProjection.Perspective };
+        Raylib.BeginMode3D(rc);
+        // Behind the camera: nothing reaches the screen, but the draw is made.
+        var away = Convert.ToRaylib(Matrix4x4.CreateTranslation(0f, 0f, -100f));
+        var material = shaders.Use(v, v.Light == Shaders.Lighting.PerPixel ? ShaderKind.Lit : ShaderKind.Matte, Color.white, null);
+        if (v.Instanced) Raylib.DrawMeshInstanced(gpu, material, new[] { away }, 1);
+        else Raylib.DrawMesh(gpu, material, away);
+        Raylib.EndMode3D();
     }
 
     void Collect(in ViewVolume view, Vector3 eye)

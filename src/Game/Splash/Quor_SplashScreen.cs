@@ -40,6 +40,9 @@ public sealed class Quor_SplashScreen : Behaviour
 
     IEnumerator HandOver()
     {
+        // The level builds a step per frame while the logo shows; the hand-over opens that build.
+        var level = SceneManager.LoadSceneAsync(nameof(Scenes.GamePlay));
+        if (level != null) level.allowSceneActivation = false;
         yield return new WaitForSeconds(WaitTime);
         FadeSystem.Instance?.LoadScene(nameof(Scenes.GamePlay));
     }

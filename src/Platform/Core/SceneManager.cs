@@ -51,7 +51,11 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => new(ActiveSceneName);
 
-    /// <summary>Replaces the loaded scenes with this one at the end of the frame.</summary>
+    /// <summary>
+    /// Replaces the loaded scenes with this one at the end of the frame. When a background load of
+    /// the same scene is under way, that build is finished and opened instead (so a scene started
+    /// early, during a wait, opens without a second build).
+    /// </summary>
     public static void LoadScene(string name)
     {
         if (!Builders.ContainsKey(name))
@@ -134,7 +138,26 @@ public static class SceneManager
         if (pendingLoad is { } name)
         {
             pendingLoad = null;
-            LoadImmediately(name);
+            // The scene is being built in the background already: finish that build and open it
+            // instead of building it a second time in this frame.
+            if (background is { IsStepwise: true } staged && staged.SceneName == name)
+            {
+                background = null;
+                while (!staged.StepsDone) staged.RunStep();
+                ActivateStaged(staged);
+                staged.Complete();
+            }
+            else
+            {
+                // A plain background load of the same scene is overtaken by this one.
+                if (background is { } plain && plain.SceneName == name)
+                {
+                    background = null;
+                    LoadImmediately(name);
+                    plain.Complete();
+                }
+                else LoadImmediately(name);
+            }
         }
     }
 

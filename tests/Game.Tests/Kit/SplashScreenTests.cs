@@ -47,6 +47,35 @@ public sealed class SplashScreenTests : KitTest
     }
 
     [Fact]
+    public void The_level_is_built_step_by_step_during_the_wait_and_the_hand_over_opens_that_build()
+    {
+        var builds = 0;
+        var stepsBeforeHandOver = 0;
+        IEnumerable<float> Level()
+        {
+            builds++;
+            for (var i = 1; i <= 4; i++)
+            {
+                new GameObject("LevelPiece" + i);
+                yield return i / 4f;
+            }
+        }
+        SceneManager.RegisterSteps("GamePlay", Level);
+        Host.FrameDelta = 0.02f;
+        Host.LoadScene(SplashScene.Name);
+        Host.StepSeconds(2.9f);
+        stepsBeforeHandOver = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count(t => t.GameObject.Name.StartsWith("LevelPiece", StringComparison.Ordinal));
+        Assert.Null(GameObject.Find("LevelPiece1"));
+
+        Host.StepSeconds(1.5f);
+
+        Assert.Equal(4, stepsBeforeHandOver);
+        Assert.Equal(1, builds);
+        Assert.Equal("GamePlay", SceneManager.ActiveSceneName);
+        Assert.NotNull(GameObject.Find("LevelPiece4"));
+    }
+
+    [Fact]
     public void The_splash_shows_the_brand_logo_sets_60_fps_and_loads_the_progress_inside_InitializeGame()
     {
         UseShippedResources();

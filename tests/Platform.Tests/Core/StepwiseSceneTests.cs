@@ -73,6 +73,35 @@ public class StepwiseSceneTests
         Assert.Equal(8, journal.Count);
     }
 
+    [Theory]
+    [InlineData(1)] // asked for while still building: the rest is built at once
+    [InlineData(5)] // asked for once built and held
+    public void Loading_a_scene_that_is_building_in_the_background_opens_that_build_instead_of_a_second_one(int framesFirst)
+    {
+        var builds = 0;
+        IEnumerable<float> Counted()
+        {
+            builds++;
+            foreach (var f in Level()) yield return f;
+        }
+        SceneManager.Register("Menu", () => new GameObject("menu"));
+        SceneManager.RegisterSteps("Level", Counted);
+        host.LoadScene("Menu");
+        var op = SceneManager.LoadSceneAsync("Level")!;
+        op.allowSceneActivation = false;
+        host.StepFrames(framesFirst);
+
+        SceneManager.LoadScene("Level");
+        host.Step();
+
+        Assert.Equal(1, builds);
+        Assert.True(op.isDone);
+        Assert.Equal("Level", SceneManager.ActiveSceneName);
+        Assert.Null(GameObject.Find("menu"));
+        Assert.Single(EngineObject.FindObjectsOfType<Recorder>(), r => r.Id == "c");
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "b child.Awake", "b child.OnEnable", "c.Awake", "c.OnEnable" }, journal);
+    }
+
     [Fact]
     public void A_step_that_throws_is_logged_and_the_load_finishes_with_what_was_built()
     {
