@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TurfGuess.Platform;
 
 namespace VeltraneInteractive.Shared;
@@ -10,14 +11,14 @@ public static class SharedUtils
 {
     const string Prefix = "QuorKit: ";
 
-    public static int ProjectID = -1;
-    public static string Signature = "";
+    public static int ProjectID;
+    public static string Signature;
     public static bool EnableLogs;
     public static bool TestAds;
-    public static Brands Brand = Brands.Tamberlo;
-    public static Platforms Platform = Platforms.Google;
-    public static ProjectCategory Category = ProjectCategory.Action;
-    public static Orientation GameOrientation = Orientation.Landscape;
+    public static Brands Brand;
+    public static Platforms Platform;
+    public static ProjectCategory Category;
+    public static Orientation GameOrientation;
 
     // The three functions write the same information-level line on purpose: the kit's warnings
     // and errors are diagnostics for the developer, not engine faults.
@@ -45,7 +46,10 @@ public static class SharedUtils
             || text.Contains("mismatch", StringComparison.Ordinal);
     }
 
-    /// <summary>Restores the values held before anything set them (tests).</summary>
+    static SharedUtils() => Reset();
+
+    /// <summary>Restores the values held before anything set them (tests); the only place they are written.</summary>
+    [MemberNotNull(nameof(Signature))]
     public static void Reset()
     {
         ProjectID = -1;

@@ -6,7 +6,7 @@ public static class Time
     /// <summary>Scaled frame time; inside a physics step it equals <see cref="fixedDeltaTime"/>.</summary>
     public static float deltaTime { get; internal set; }
     public static float unscaledDeltaTime { get; internal set; }
-    public static float fixedDeltaTime { get; set; } = 0.02f;
+    public static float fixedDeltaTime { get; set; }
 
     /// <summary>0 stops scaled time, physics steps and game-time waits; real-time waits go on.</summary>
     public static float timeScale
@@ -21,13 +21,16 @@ public static class Time
     public static int frameCount { get; internal set; }
 
     /// <summary>A long frame counts as at most this much (real) time, so a stall cannot spiral.</summary>
-    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+    public static float maximumDeltaTime { get; set; }
 
     /// <summary>Cap on physics steps run in one frame.</summary>
-    public static int maxStepsPerFrame { get; set; } = 8;
+    public static int maxStepsPerFrame { get; set; }
 
-    static float scale = 1f;
+    static float scale;
 
+    static Time() => Reset();
+
+    /// <summary>The clock's start values, the only place they are written.</summary>
     internal static void Reset()
     {
         deltaTime = unscaledDeltaTime = time = unscaledTime = 0f;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TurfGuess.Platform;
 
 /// <summary>Application-level values and calls: identity, data folder, frame rate, quit, links.</summary>
@@ -5,11 +7,11 @@ public static class Application
 {
     public const string CompanyName = "VeltraneInteractive";
 
-    public static string productName { get; set; } = "Turf Guess";
-    public static string version { get; set; } = "1.0.0";
+    public static string productName { get; set; }
+    public static string version { get; set; }
 
     /// <summary>Frames per second the desktop loop aims for; 0 or less means uncapped.</summary>
-    public static int targetFrameRate { get; set; } = 60;
+    public static int targetFrameRate { get; set; }
 
     static string? dataPath;
     static string? reportedFolder;
@@ -84,7 +86,10 @@ public static class Application
         return (Path.Combine(xdg, CompanyName, productName), "");
     }
 
-    /// <summary>Restores the process-wide defaults (tests).</summary>
+    static Application() => Reset();
+
+    /// <summary>Restores the process-wide defaults (tests); the only place they are written.</summary>
+    [MemberNotNull(nameof(productName), nameof(version))]
     public static void Reset()
     {
         productName = "Turf Guess";
