@@ -35,7 +35,7 @@ public class PhysicsBenchmarks
             for (var x = -arena; x <= arena && tufts < 3000; x += 0.9f)
             {
                 if (x * x + z * z > arena * arena) continue;
-                var g = new GameObject("Grass") { Tag = "Grass" };
+                var g = new GameObject("Grass") { Tag = GameTags.Grass };
                 g.Transform.Position = new Vector3(x, 0, z);
                 g.AddComponent<SphereCollider>().radius = 0.2f;
                 tufts++;
@@ -47,7 +47,7 @@ public class PhysicsBenchmarks
             var home = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 18f;
 
             // Territory: a 1,000-vertex disc, fan-triangulated, on layer 10.
-            var area = new GameObject("Area" + c) { Layer = 10, Tag = "BuildArea" };
+            var area = new GameObject("Area" + c) { Layer = GameLayers.Territory, Tag = GameTags.BuildArea };
             var mesh = new Mesh("Area" + c) { Vertices = Disc(home, 4f, 1000), Triangles = Fan(1000) };
             territories.Add(mesh);
             area.AddComponent<MeshCollider>().sharedMesh = mesh;
@@ -75,7 +75,7 @@ public class PhysicsBenchmarks
 
         for (var s = 0; s < 3; s++)
         {
-            var sp = new GameObject("Spider" + s) { Tag = "Spider" };
+            var sp = new GameObject("Spider" + s) { Tag = GameTags.Spider };
             sp.Transform.Position = new Vector3(s * 6f - 6f, 0, 0);
             sp.AddComponent<SphereCollider>().radius = 0.6f;
             sp.AddComponent<Counter>();

@@ -44,7 +44,7 @@ public class GrassController : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Grass")) return;
+        if (!other.GameObject.CompareTag(GameTags.Grass)) return;
         var g = other.GameObject.GetComponent<Grass>();
         if (g is not null) g.willStay = true;
     }

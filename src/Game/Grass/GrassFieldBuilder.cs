@@ -34,7 +34,7 @@ public static class GrassFieldBuilder
         var material = new Material(ShaderKind.Matte, Color.FromHex("#5DBB63"), "Grass");
         var template = new Template("Grass", () =>
         {
-            var tuft = new GameObject("Grass") { Tag = "Grass", Layer = GameLayers.Grass };
+            var tuft = new GameObject("Grass") { Tag = GameTags.Grass, Layer = GameLayers.Grass };
             tuft.AddComponent<Grass>();
             var coll = tuft.AddComponent<SphereCollider>();
             coll.center = new Vector3(0f, Lift, 0f);

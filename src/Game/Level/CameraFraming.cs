@@ -11,7 +11,9 @@ public class CameraFraming : Behaviour
     public CameraMovement? rig;
 
     /// <summary>The field of view in windows 4:3 or wider, degrees.</summary>
-    public float baseFieldOfView = 55f;
+    public const float BaseFieldOfView = 55f;
+
+    public float baseFieldOfView = BaseFieldOfView;
 
     /// <summary>The least horizontal field of view kept, degrees.</summary>
     public float minHorizontalFieldOfView = 66f;

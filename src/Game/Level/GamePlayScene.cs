@@ -97,8 +97,7 @@ public static class GamePlayScene
 
     static T BuildCharacter<T>(CharacterEntry entry, LevelLayout layout, int rank) where T : Character, new()
     {
-        var a = entry.StartAngleDegrees * MathX.Deg2Rad;
-        var at = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * layout.StartRingRadius + new Vector3(0f, rank * GroundStep, 0f);
+        var at = layout.StartPosition(entry) + new Vector3(0f, rank * GroundStep, 0f);
         // Face the arena centre.
         var yaw = entry.StartAngleDegrees + 180f;
         var spawn = new GameObject(entry.Name + "Spawn");
@@ -107,7 +106,7 @@ public static class GamePlayScene
 
         var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform,
             entry.IsPlayer ? PlayerSkins.All : null);
-        if (entry.IsPlayer) c.GameObject.Tag = "Player";
+        if (entry.IsPlayer) c.GameObject.Tag = GameTags.Player;
         if (entry.IsPlayer && c.SphereShape is { } body) ItemWear.Add(c, body);
         c.player = entry.IsPlayer;
         CharacterFactory.AddEffects(c);
@@ -120,7 +119,7 @@ public static class GamePlayScene
         go.Transform.Position = target.Position + layout.CameraOffset;
         go.Transform.Rotation = MathX.Euler(layout.CameraAngles);
         var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 55f;
+        cam.fieldOfView = CameraFraming.BaseFieldOfView;
         cam.backgroundColor = Color.FromHex("#8FD3F4");
         var rig = go.AddComponent<CameraMovement>(m =>
         {
@@ -136,7 +135,7 @@ public static class GamePlayScene
         // Confetti rides with the camera, so a win always shows it.
         foreach (var side in new[] { -1f, 1f })
         {
-            var emitter = new GameObject("Confetti") { Tag = "Confattie" };
+            var emitter = new GameObject("Confetti") { Tag = GameTags.Confattie };
             emitter.Transform.SetParent(go.Transform, false);
             emitter.Transform.LocalPosition = new Vector3(side * 7f, -6f, 14f);
             emitter.Transform.LocalRotation = MathX.Euler(-60f, 0f, side * -25f);

@@ -16,6 +16,13 @@ public sealed record LevelLayout
     /// <summary>Start territories sit on this circle, spread evenly.</summary>
     public float StartRingRadius { get; init; } = 15f;
 
+    /// <summary>Where a character starts, on the ground: its angle on the start circle (0° = +z, 90° = +x).</summary>
+    public Vector3 StartPosition(CharacterEntry entry)
+    {
+        var a = entry.StartAngleDegrees * MathX.Deg2Rad;
+        return new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * StartRingRadius;
+    }
+
     /// <summary>
     /// The player's body damping. The drive adds speed × forward each 0.02 s step, so the top
     /// speed is speed / (damping × 0.02): 5 units/s normally, 10 when boosted.

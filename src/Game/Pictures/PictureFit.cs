@@ -13,9 +13,6 @@ public static class PictureFit
     /// <summary>The smallest size a picture is shrunk to.</summary>
     public const float MinScale = 0.6f;
 
-    /// <summary>Radius of a character's start land.</summary>
-    public const float StartLandRadius = 3f;
-
     public static float Scale(IReadOnlyList<PictureShape> shapes, Vector3 centre, LevelLayout layout)
     {
         var points = Outline(shapes).ToArray();
@@ -32,9 +29,8 @@ public static class PictureFit
         if (Vector2.Distance(at, nearest) > layout.GrassCapsuleRadius - Margin) return false;
         foreach (var entry in layout.Characters)
         {
-            var a = entry.StartAngleDegrees * MathF.PI / 180f;
-            var land = new Vector2(MathF.Sin(a), MathF.Cos(a)) * layout.StartRingRadius;
-            if (Vector2.Distance(at, land) < StartLandRadius + Margin) return false;
+            var start = layout.StartPosition(entry);
+            if (Vector2.Distance(at, new Vector2(start.X, start.Z)) < Character.StartLandRadius + Margin) return false;
         }
         return true;
     }

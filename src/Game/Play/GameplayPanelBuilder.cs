@@ -149,7 +149,7 @@ public static class GameplayPanelBuilder
 
     static Text Counter(Transform root, Quor_GamePlay gc)
     {
-        var t = UIFactory.CreateText(root, "StartCounter", "3", 160f, Color.white);
+        var t = UIFactory.CreateText(root, "StartCounter", "3", UiType.Counter, Color.white);
         t.bold = true;
         t.shadowColor = new Color(0f, 0f, 0f, 0.5f);
         t.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 220f));

@@ -40,7 +40,7 @@ public class _GameManager : Behaviour
             if (label.IsAlive()) label.SetActive(false);
         // Only the registered manager speaks for the level's play.
         if (ReferenceEquals(gm, this)) isGameStarted = false;
-        confattie = GameObject.FindGameObjectsWithTag("Confattie");
+        confattie = GameObject.FindGameObjectsWithTag(GameTags.Confattie);
     }
 
     protected override void Update()
@@ -71,7 +71,7 @@ public class _GameManager : Behaviour
 
     public void PlayAConfettie()
     {
-        confattie = GameObject.FindGameObjectsWithTag("Confattie");
+        confattie = GameObject.FindGameObjectsWithTag(GameTags.Confattie);
         foreach (var c in confattie) c.GetComponent<ParticleSystem>()?.Play();
     }
 

@@ -14,7 +14,7 @@ public static class SpiderBuilder
             waypoints.Add(wp);
         }
 
-        var root = new GameObject(name) { Tag = "Spider", Layer = GameLayers.Spider };
+        var root = new GameObject(name) { Tag = GameTags.Spider, Layer = GameLayers.Spider };
         root.SetActive(false);
         root.Transform.Position = route[0] + new Vector3(0.5f, 0f, 0.5f);
         var trigger = root.AddComponent<SphereCollider>();

@@ -67,7 +67,7 @@ public class SpiderController : Behaviour
     {
         if (Physics.Raycast(Transform.Position, Transform.Forward, out var hit, raycastDistance))
         {
-            if (hit.collider.CompareTag("Player") && ishit)
+            if (hit.collider.CompareTag(GameTags.Player) && ishit)
             {
                 ishit = false;
                 currentIndex = GameRandom.Range(0, Waypoints.Count);

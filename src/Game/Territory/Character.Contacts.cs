@@ -17,14 +17,14 @@ public partial class Character
         if (go.Layer == GameLayers.Trail && !isHit)
             Eliminate(Transform, DeathWords.Trail(other.Transform.Parent?.GetComponent<CharacterArea>()?.character, this));
 
-        if (go.CompareTag("Spider") && !isHit)
+        if (go.CompareTag(GameTags.Spider) && !isHit)
         {
             var spider = go.GetComponent<SpiderController>();
             if (spider is not null) spider.FollowPlayer = false;
             Eliminate(Transform, DeathWords.Spider);
         }
 
-        if (go.CompareTag("Grass"))
+        if (go.CompareTag(GameTags.Grass))
         {
             Destroy(go);
             grassAnimation?.SetActive(true);

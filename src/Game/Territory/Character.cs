@@ -15,8 +15,10 @@ public partial class Character : Behaviour
     public Material? material;
     public List<Character> attackedCharacters = new();
     public float clampPosition;
+    /// <summary>Radius of every character's start land (the pictures are laid clear of it).</summary>
+    public const float StartLandRadius = 3f;
     public int startAreaPoints = 45;
-    public float startAreaRadius = 3f;
+    public float startAreaRadius = StartLandRadius;
     public float minPointDistance = 0.1f;
     /// <summary>The level's rule numbers (lives, speeds, thresholds); the factory passes the layout's.</summary>
     public LevelRules rules = LevelRules.Default;
@@ -99,7 +101,7 @@ public partial class Character : Behaviour
         areaMeshRend = areaObject.AddComponent<MeshRenderer>();
         if (material is not null) areaMeshRend.sharedMaterial = material;
         areaMeshRend.material.color = color;
-        areaObject.Tag = "BuildArea";
+        areaObject.Tag = GameTags.BuildArea;
 
         areaOutline = new GameObject();
         areaOutline.Name = characterName + "AreaOutline";

@@ -27,6 +27,6 @@ public class CharacterArea : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Grass")) Destroy(other.GameObject);
+        if (other.GameObject.CompareTag(GameTags.Grass)) Destroy(other.GameObject);
     }
 }

@@ -16,8 +16,8 @@ public class EnemyMovement : Character
     /// <summary>Within this distance a target counts as reached.</summary>
     const float ReachedDistance = 0.5f;
 
-    /// <summary>Radius of the disc random targets are drawn from.</summary>
-    const float WanderRadius = 24.5f;
+    /// <summary>Radius of the disc random targets are drawn from: the arena less the reach, so a target can be reached.</summary>
+    float WanderRadius => MathF.Max(0f, clampPosition - ReachedDistance);
 
     internal Vector3 TargetPosition => targetPos;
 
