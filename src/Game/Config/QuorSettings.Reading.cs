@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -43,13 +44,30 @@ public sealed partial class QuorSettings
                 try { name = member.Name; }
                 catch (InvalidOperationException) { continue; } // a lone surrogate names no field
                 if (FieldOf(name) is not { } field) continue;
-                if (TryReadValue(member.Value, field, out var value)) field.SetValue(settings, value);
-                else Log.Warning($"Settings asset: the value of \"{name}\" is not usable; keeping its default.");
+                if (!TryReadValue(member.Value, field, out var value))
+                    Log.Warning($"Settings asset: the value of \"{name}\" is not usable; keeping its default.");
+                else if (value is float f && Ranges.TryGetValue(name, out var range) && !(f >= range.Min && f <= range.Max))
+                    Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                        $"Settings asset: \"{name}\" is {f}, outside {range.Min} to {range.Max}; keeping its default {field.GetValue(Fresh)}."));
+                else field.SetValue(settings, value);
             }
             settings.AdPlacement ??= new List<AdPlacements>();
             return settings;
         }
     }
+
+    static readonly QuorSettings Fresh = new();
+
+    /// <summary>
+    /// Values that would stop play: a fade that never ends (1e-30), time that stands still, runs
+    /// backwards or races (0, -1, 1e30).
+    /// </summary>
+    static readonly Dictionary<string, (float Min, float Max)> Ranges = new()
+    {
+        [nameof(FadeSpeed)] = (0.1f, 100f),
+        [nameof(DefaultTimeScale)] = (0.1f, 10f),
+        [nameof(PauseTimeScale)] = (0f, 1f),
+    };
 
     static FieldInfo? FieldOf(string name)
     {
@@ -77,7 +95,6 @@ public sealed partial class QuorSettings
         Enum e => Enum.IsDefined(e.GetType(), e),
         ProjectInfo p => Enum.IsDefined(p.Brand) && Enum.IsDefined(p.Category),
         List<AdPlacements> list => list.All(a => a != null && Enum.IsDefined(a.PlacementName) && Enum.IsDefined(a.PlacementType)),
-        float f when key == nameof(FadeSpeed) => float.IsFinite(f) && f > 0,
         _ => true,
     };
 }

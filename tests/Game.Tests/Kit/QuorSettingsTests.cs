@@ -111,6 +111,36 @@ public sealed class QuorSettingsTests : KitTest
         Assert.Contains($"\"{key}\"", warning.Message);
     }
 
+    [Theory]
+    [InlineData("FadeSpeed", "1e-30", "1.5")]
+    [InlineData("FadeSpeed", "1000", "1.5")]
+    [InlineData("DefaultTimeScale", "0", "1")]
+    [InlineData("DefaultTimeScale", "-1", "1")]
+    [InlineData("DefaultTimeScale", "1e30", "1")]
+    [InlineData("PauseTimeScale", "-0.5", "0.01")]
+    [InlineData("PauseTimeScale", "3", "0.01")]
+    public void A_value_that_would_stop_play_keeps_its_default_with_one_warning_naming_key_and_default(string key, string value, string fresh)
+    {
+        ShipSettings($$"""{ "{{key}}": {{value}}, "UserSignature": "sig" }""");
+
+        var fields = (QuorSettings.GetFadeSpeed(), QuorSettings.GetDefaultTimeScale(), QuorSettings.GetPauseTimeScale());
+
+        Assert.Equal((1.5f, 1f, 0.01f), fields);
+        Assert.Equal("sig", QuorSettings.GetSignature());
+        var warning = Assert.Single(Logs);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"\"{key}\"", warning.Message);
+        Assert.EndsWith($"keeping its default {fresh}.", warning.Message);
+    }
+
+    [Fact]
+    public void Values_inside_the_ranges_are_taken()
+    {
+        ShipSettings("""{ "FadeSpeed": 0.1, "DefaultTimeScale": 10, "PauseTimeScale": 0 }""");
+        Assert.Equal((0.1f, 10f, 0f), (QuorSettings.GetFadeSpeed(), QuorSettings.GetDefaultTimeScale(), QuorSettings.GetPauseTimeScale()));
+        Assert.Empty(Logs);
+    }
+
     public static TheoryData<Platforms, string, Brands, string?, string?> StoreRows => new()
     {
         { Platforms.Google, "g", Brands.Tamberlo, "rate-g", "more-g" },
