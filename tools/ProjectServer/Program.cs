@@ -1,3 +1,5 @@
+using TurfGuess.Platform;
+using TurfGuess.Platform.Desktop;
 using TurfGuess.ProjectServer;
 
 const string usage = """
@@ -33,6 +35,8 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
+// The data file is read as the game reads its own: a pipe or a device is refused, not waited for.
+Services.FileSystem = new LinuxFileSystem();
 ProjectStore store;
 try
 {

@@ -32,7 +32,21 @@ public static class ProjectEndpoints
     static async Task<IResult> Answer(HttpRequest request, ProjectStore store, ILogger log, string what, bool requireVersion, Func<ProjectStore.Store, string> reply)
     {
         if (!request.HasFormContentType) return Refuse(log, what, "no form", InvalidRequest);
-        var form = await request.ReadFormAsync();
+        IFormCollection form;
+        try
+        {
+            form = await request.ReadFormAsync();
+        }
+        catch (BadHttpRequestException e)
+        {
+            // A body past the limit, or one that ends early: one line, not the framework's stack trace.
+            log.LogInformation("Refused a request for the {What}: {Why}.", what, e.Message.TrimEnd('.'));
+            return Results.StatusCode(e.StatusCode);
+        }
+        catch (InvalidDataException)
+        {
+            return Refuse(log, what, "the form could not be read", InvalidRequest);
+        }
         var idText = form["ProjectId"].ToString();
         var signature = form["Signature"].ToString();
         var platform = form["Platform"].ToString();

@@ -9,10 +9,13 @@ public static class ProjectServerApp
     /// <param name="store">The projects to serve.</param>
     /// <param name="quiet">No console logging (tests).</param>
     /// <param name="beforeEndpoints">Middleware to add in front of the endpoints (tests).</param>
-    public static WebApplication Build(string[] args, ProjectStore store, bool quiet = false, Action<WebApplication>? beforeEndpoints = null)
+    /// <param name="logging">Where log lines go instead of the console (tests).</param>
+    public static WebApplication Build(string[] args, ProjectStore store, bool quiet = false, Action<WebApplication>? beforeEndpoints = null,
+        Action<ILoggingBuilder>? logging = null)
     {
         var builder = WebApplication.CreateSlimBuilder(args);
-        if (quiet) builder.Logging.ClearProviders();
+        if (quiet || logging != null) builder.Logging.ClearProviders();
+        logging?.Invoke(builder.Logging);
         // One line per request of our own is enough; the framework's request tracing stays out.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 64 * 1024);

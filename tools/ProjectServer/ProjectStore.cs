@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using TurfGuess.Platform;
 
 namespace TurfGuess.ProjectServer;
 
@@ -31,17 +32,20 @@ public sealed class ProjectStore
 
     static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Reads a data file; throws <see cref="InvalidDataException"/> with a readable message when it is unusable.</summary>
+    /// <summary>
+    /// Reads a data file the way the game reads its own (a regular file of at most 1 MiB, so a
+    /// pipe or a device is refused, not waited for); throws <see cref="InvalidDataException"/>
+    /// with a one-line message when it is unusable.
+    /// </summary>
     public static ProjectStore Load(string path)
     {
-        try
+        var read = DataFiles.Read(path);
+        return read.Status switch
         {
-            return Parse(File.ReadAllText(path));
-        }
-        catch (IOException e)
-        {
-            throw new InvalidDataException($"Cannot read the data file {path}: {e.Message}", e);
-        }
+            FileReadStatus.Read => Parse(read.Text!),
+            FileReadStatus.Missing => throw new InvalidDataException($"Cannot read the data file {path}: there is no such file."),
+            _ => throw new InvalidDataException($"Cannot read the data file {path}: {read.Problem}."),
+        };
     }
 
     public static ProjectStore Parse(string json)
