@@ -20,19 +20,24 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     readonly InputFeed input = new();
     long frame;
     int cap;
-    bool disposed;
+    bool vsync, disposed;
+    (int X, int Y, int W, int H) windowed;
 
     public RaylibBackend(WindowSettings settings)
     {
         this.settings = settings;
         Raylib.SetTraceLogLevel(QuietAudioOpen.BackendLogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Antialias ?? WindowSettings.HasGpu() ? ConfigFlags.Msaa4xHint : 0));
+        var msaa = settings.Antialias ?? WindowSettings.HasGpu();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
         SetIcon();
+        PlaceWindow();
+        Screen.multisampling = msaa;
+        Screen.vSyncOffered = true;
         if (settings.Fullscreen) SetFullscreen(true);
-        cap = settings.Uncapped ? 0 : Application.targetFrameRate;
+        cap = WantedCap();
         Raylib.SetTargetFPS(cap);
         shaders = new Shaders();
         if (!shaders.Valid) Log.Error("Lighting shaders failed to compile; the world may draw black.");
@@ -44,6 +49,49 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
     }
+
+    /// <summary>
+    /// A saved size larger than the display it opens on shrinks to fit (1280 × 720, or 80 % of the
+    /// display when even that is too big); a saved position off every display is left to the system.
+    /// </summary>
+    void PlaceWindow()
+    {
+        var m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        var (w, h) = (settings.Width, settings.Height);
+        if (settings.FitToDisplay && mw > 0 && mh > 0 && (w > mw || h > mh))
+        {
+            (w, h) = 1280 <= mw && 720 <= mh ? (1280, 720) : (Math.Max(480, mw * 4 / 5), Math.Max(270, mh * 4 / 5));
+            Raylib.SetWindowSize(w, h);
+            Log.Info($"The saved window size {settings.Width}x{settings.Height} is larger than the display ({mw}x{mh}); opening at {w}x{h}.");
+        }
+        if (settings.Position is { } p)
+        {
+            var count = Math.Max(1, Raylib.GetMonitorCount());
+            for (var i = 0; i < count; i++)
+            {
+                var at = Raylib.GetMonitorPosition(i);
+                if (p.X >= at.X && p.Y >= at.Y && p.X < at.X + Raylib.GetMonitorWidth(i) - 40 && p.Y < at.Y + Raylib.GetMonitorHeight(i) - 40)
+                {
+                    Raylib.SetWindowPosition(p.X, p.Y);
+                    break;
+                }
+            }
+        }
+        NoteWindowed();
+    }
+
+    void NoteWindowed()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var pos = Raylib.GetWindowPosition();
+        windowed = ((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The window's place and size when last windowed (not full screen), to keep for the next launch.</summary>
+    public (int X, int Y, int Width, int Height) WindowedBounds => windowed;
+
+    int WantedCap() => settings.Uncapped || Screen.vSync ? 0 : Screen.frameCap ?? Application.targetFrameRate;
 
     /// <summary>The player closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -66,11 +114,19 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         if (Screen.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) SetFullscreen(Screen.fullScreen);
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
-        var wanted = settings.Uncapped ? 0 : Application.targetFrameRate;
+        if (!Screen.fullScreen) NoteWindowed();
+        var wanted = WantedCap();
         if (wanted != cap)
         {
             cap = wanted;
             Raylib.SetTargetFPS(cap);
+        }
+        var wantVsync = Screen.vSync && !settings.Uncapped;
+        if (wantVsync != vsync)
+        {
+            vsync = wantVsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         input.Poll();
     }

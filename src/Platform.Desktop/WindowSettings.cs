@@ -6,6 +6,12 @@ public sealed record WindowSettings
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>Where the window's top-left corner goes on the desktop; null lets the system place it.</summary>
+    public (int X, int Y)? Position { get; init; }
+
+    /// <summary>A size that came from a saved choice, not the command line: one larger than the display shrinks to fit.</summary>
+    public bool FitToDisplay { get; init; }
     public bool Audio { get; init; } = true;
 
     /// <summary>When set, what the live stream delivered is written to this WAV file as the window closes.</summary>

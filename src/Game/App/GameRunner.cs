@@ -72,6 +72,7 @@ public static class GameRunner
         PersistentObjects.Ensure();
         // The bot joins every "GamePlay" load, also one the splash leads to.
         if (o.Autoplay) AutoplayBot.Attach();
+        if (o.Keys.Count > 0) new GameObject(nameof(KeyScript)).AddComponent<KeyScript>(k => k.keys = o.Keys);
     }
 
     static int RunHeadless(LaunchOptions o)
@@ -107,17 +108,24 @@ public static class GameRunner
             Console.Error.WriteLine(problem);
             return 3;
         }
+        // The saved display choices open the window; options on the command line win for this run.
+        var saved = DisplayChoices.Load();
+        var savedSize = !o.SizeSet && saved.Width is not null;
         using var backend = new RaylibBackend(new WindowSettings
         {
-            Width = o.Width,
-            Height = o.Height,
-            Fullscreen = o.Fullscreen,
+            Width = savedSize ? saved.Width!.Value : o.Width,
+            Height = savedSize ? saved.Height!.Value : o.Height,
+            FitToDisplay = savedSize,
+            Position = !o.SizeSet && saved.X is { } x && saved.Y is { } y ? (x, y) : null,
+            Fullscreen = o.Fullscreen || saved.Fullscreen,
             Audio = !o.NoAudio,
             RecordAudio = o.RecordAudio,
             Uncapped = o.Uncapped,
-            Antialias = o.Antialias,
+            Antialias = o.Antialias ?? saved.Multisampling,
         });
         Engine.Backend = backend;
+        saved.Apply();
+        if (o.Fullscreen) Screen.fullScreen = true;
         // Timed runs (checks, screenshots) and bot runs neither ask the player nor touch the user's
         // timers: nobody is there to answer the question, and it would hold the bot at the menu.
         DesktopServices.Install(reminders: o.Frames == 0 && !o.Autoplay);
@@ -143,6 +151,8 @@ public static class GameRunner
             if (frame == 1) startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
         loads.Dispose();
+        // A player's session keeps the window's place and full screen for the next launch; checks and bot runs leave the file alone.
+        if (o.Frames == 0 && !o.Autoplay) KeepWindow(o, backend);
         if (o.Frames > 0)
             Console.WriteLine(Report("Window", frame, frame - FirstTimedFrame(o.Frames), timer.Elapsed, string.Create(CultureInfo.InvariantCulture,
                 $", {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame: startup_ms={startupMs:F0} load_frame_worst_ms={loads.Worst:F3} {times.Keys()}")));
@@ -154,6 +164,15 @@ public static class GameRunner
             return 4;
         }
         return 0;
+    }
+
+    static void KeepWindow(LaunchOptions o, RaylibBackend backend)
+    {
+        var now = DisplayChoices.Current;
+        var (x, y, w, h) = backend.WindowedBounds;
+        if (!o.SizeSet && w > 0 && h > 0) now = now with { Width = w, Height = h, X = x, Y = y };
+        if (!o.Fullscreen) now = now with { Fullscreen = Screen.fullScreen };
+        if (now != DisplayChoices.Current) now.Keep();
     }
 
     /// <summary>

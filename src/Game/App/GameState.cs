@@ -28,6 +28,7 @@ public static class GameState
         Quor_InterfaceController.Reset();
         PlayStats.Reset();
         UiKit.Reset();
+        DisplayChoices.Reset();
         Quor_NotificationManager.Instance = null;
         GamePlayScene.Layout = new LevelLayout();
         ProjectServerAddresses.Reset();

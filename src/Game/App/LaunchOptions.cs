@@ -1,4 +1,5 @@
 using System.Globalization;
+using TurfGuess.Platform;
 
 namespace TurfGuess;
 
@@ -16,6 +17,9 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>Whether --size was given: it then wins over the saved window size.</summary>
+    public bool SizeSet { get; init; }
     public string? DataDir { get; init; }
 
     /// <summary>A project-server base address for this run (TURFGUESS_PROJECT_SERVER), instead of the settings'.</summary>
@@ -38,6 +42,8 @@ public sealed record LaunchOptions
 
     /// <summary>Multisampling forced on or off; null lets the machine decide.</summary>
     public bool? Antialias { get; init; }
+    /// <summary>Keys pressed one after another once the game runs (checks and screenshots of the focus).</summary>
+    public IReadOnlyList<KeyCode> Keys { get; init; } = Array.Empty<KeyCode>();
     public bool Help { get; init; }
     public bool Version { get; init; }
 
@@ -56,7 +62,7 @@ public sealed record LaunchOptions
         Usage: TurfGuess [options]
           --frames N          quit after N frames (prints the frame time figures)
           --screenshot FILE   save a PNG of the last frame; needs --frames (refused without)
-          --size WxH          window size (default 1280x720, at most 7680x4320)
+          --size WxH          window size (default the saved one, else 1280x720; at most 7680x4320)
           --fullscreen        start in borderless fullscreen (F11 toggles)
           --data-dir DIR      persistent data folder (or set TURFGUESS_DATA_DIR)
           --headless          no window, no audio: fixed 60 Hz steps, for soak runs and benchmarks
@@ -79,7 +85,8 @@ public sealed record LaunchOptions
                               LevelComplete, LevelFailed, ButtonPressed, CountDown,
                               VirtualItemPurchased) or a level cue (Capture, CaptureRise,
                               PlayerEliminated, RivalEliminated, SpiderHunt, CrossFade)
-          --msaa, --no-msaa   force 4x multisampling on or off (default: on when a GPU is found)
+          --msaa, --no-msaa   force 4x multisampling on or off (default: the saved choice, else on when a GPU is found)
+          --keys K1,K2,...    press these keys one after another from a second in (Tab, DownArrow, Return ...)
           --version           print the game's version and exit
           --write-icons DIR   write the game's icon in the theme sizes under DIR and exit (for packaging)
         Environment: TURFGUESS_PROJECT_SERVER=URL sends the start-up sync to that project server for this run.
@@ -119,6 +126,7 @@ public sealed record LaunchOptions
                 "--record-audio" => o with { RecordAudio = Value() },
                 "--seconds" => o with { Seconds = SecondsValue(a, Value()) },
                 "--cue" => o with { Cue = Value() },
+                "--keys" => o with { Keys = KeyList(Value()) },
                 "--msaa" => o with { Antialias = true },
                 "--no-msaa" => o with { Antialias = false },
                 "--help" or "-h" => o with { Help = true },
@@ -135,6 +143,12 @@ public sealed record LaunchOptions
         if (o.Screenshot is not null && o.Frames == 0) throw new ArgumentException("--screenshot needs --frames N (the picture is of frame N).");
         return o;
     }
+
+    static KeyCode[] KeyList(string v) => v.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+        .Select(k => !int.TryParse(k, out _) && Enum.TryParse<KeyCode>(k, ignoreCase: true, out var code) && code != KeyCode.None
+            ? code
+            : throw new ArgumentException($"--keys takes key names separated by commas (Tab,DownArrow,Return), not '{k}'."))
+        .ToArray();
 
     static float SecondsValue(string name, string v) =>
         float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f && s <= 600f
@@ -184,6 +198,6 @@ public sealed record LaunchOptions
             throw new ArgumentException($"--size needs WIDTHxHEIGHT (at least 320x200), not '{v}'.");
         if (w > MaxWidth || h > MaxHeight)
             throw new ArgumentException($"--size {v} is too large: the window is at most {MaxWidth}x{MaxHeight}.");
-        return o with { Width = w, Height = h };
+        return o with { Width = w, Height = h, SizeSet = true };
     }
 }

@@ -119,25 +119,66 @@ public static class MainMenuScreen
         return new Parts(menu, canvas, settings, exitScreen, play);
     }
 
-    /// <summary>The settings card: music and effects sliders (0 to 1) with Discard and Save.</summary>
+    /// <summary>
+    /// The settings card: sound on the left (music and effects sliders, 0 to 1), display on the
+    /// right (full screen, frame cap, multisampling), the controls of the device in use under both,
+    /// and Discard and Save.
+    /// </summary>
     static Quor_GameSettings SettingsScreen(Transform root)
     {
         var screen = UIFactory.Child(root, "SettingsScreen");
         screen.GetComponent<RectTransform>()!.Stretch();
         UiKit.DimCover(screen.Transform);
         Quor_GameSettings? settings = null;
-        var card = UiKit.Card(screen.Transform, "SettingsCard", "Settings", "", new Vector2(640f, 430f),
+        DisplaySettingsView? display = null;
+        var size = new Vector2(960f, 540f);
+        var card = UiKit.Card(screen.Transform, "SettingsCard", "Settings", "", size,
             new UiAction("DISCARD", UiRole.Quiet, () => settings?.DiscardSettings()),
             new UiAction("SAVE", UiRole.Main, () => settings?.SaveSettings()));
-        card.Panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 430f));
+        card.Panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         card.Body.GameObject.SetActive(false);
 
-        Slider Row(string name, string label, UiIcon icon, float y)
+        const float controlsH = 36f, headingH = 30f, rowH = 64f;
+        RectTransform Column(string name, string heading, float from, float to)
         {
-            var line = UIFactory.Child(card.Content.Transform, name + "Row").GetComponent<RectTransform>()!;
-            line.anchorMin = new Vector2(0f, y);
-            line.anchorMax = new Vector2(1f, y);
-            line.sizeDelta = new Vector2(0f, 64f);
+            var col = UIFactory.Child(card.Content.Transform, name).GetComponent<RectTransform>()!;
+            col.anchorMin = new Vector2(from, 0f);
+            col.anchorMax = new Vector2(to, 1f);
+            col.sizeDelta = new Vector2(-UiKit.Gap * 2f, -(controlsH + UiKit.Gap));
+            col.anchoredPosition = new Vector2(0f, (controlsH + UiKit.Gap) / 2f);
+            var t = UIFactory.CreateText(col.Transform, "Heading", heading, UiType.Caption, UiPalette.BodyText, TextAnchor.MiddleLeft);
+            t.bold = true;
+            t.wrap = false;
+            t.rectTransform.anchorMin = new Vector2(0f, 1f);
+            t.rectTransform.anchorMax = new Vector2(1f, 1f);
+            t.rectTransform.pivot = new Vector2(0.5f, 1f);
+            t.rectTransform.sizeDelta = new Vector2(0f, headingH);
+            return col;
+        }
+        RectTransform Line(RectTransform col, string name, int index)
+        {
+            var line = UIFactory.Child(col.Transform, name + "Row").GetComponent<RectTransform>()!;
+            line.anchorMin = new Vector2(0f, 1f);
+            line.anchorMax = new Vector2(1f, 1f);
+            line.pivot = new Vector2(0.5f, 1f);
+            line.anchoredPosition = new Vector2(0f, -headingH - 8f - index * (rowH + 8f));
+            line.sizeDelta = new Vector2(0f, rowH);
+            return line;
+        }
+        Text Label(RectTransform line, string label, float x, float width)
+        {
+            var text = UIFactory.CreateText(line.Transform, "Label", label, UiType.Body, UiPalette.TitleText, TextAnchor.MiddleLeft);
+            text.bold = true;
+            text.wrap = false;
+            text.bestFit = true;
+            text.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 40f), new Vector2(0f, 0.5f));
+            return text;
+        }
+
+        var sound = Column("Sound", "SOUND", 0f, 0.53f);
+        Slider Row(string name, string label, UiIcon icon, int index)
+        {
+            var line = Line(sound, name, index);
             var badge = UIFactory.CreatePanel(line.Transform, "IconBack", UiPalette.SecondAction, 28f);
             badge.raycastTarget = false;
             badge.rectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), new Vector2(0f, 0.5f));
@@ -145,12 +186,9 @@ public static class MainMenuScreen
             img.raycastTarget = false;
             img.preserveAspect = true;
             img.rectTransform.Stretch(11f);
-            var text = UIFactory.CreateText(line.Transform, "Label", label, UiType.Body, UiPalette.TitleText, TextAnchor.MiddleLeft);
-            text.bold = true;
-            text.wrap = false;
-            text.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(130f, 40f), new Vector2(0f, 0.5f));
+            Label(line, label, 72f, 104f);
             var slider = UIFactory.CreateSlider(line.Transform, name + "Slider", 0f, 1f, 1f);
-            slider.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-96f, 0f), new Vector2(270f, 28f), new Vector2(1f, 0.5f));
+            slider.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-84f, 0f), new Vector2(170f, 28f), new Vector2(1f, 0.5f));
             // On the light card: a grey track, a blue fill and an orange handle that stands out.
             slider.GetComponent<Image>()!.color = Color.FromHex("#E2E8F0");
             if (slider.fillRect?.GetComponent<Panel>() is { } fill) fill.color = UiPalette.SecondAction;
@@ -166,13 +204,46 @@ public static class MainMenuScreen
             });
             return slider;
         }
-        var music = Row("Music", "Music", UiIcon.Music, 0.72f);
-        var effects = Row("Effects", "Effects", UiIcon.Speaker, 0.24f);
+        var music = Row("Music", "Music", UiIcon.Music, 0);
+        var effects = Row("Effects", "Effects", UiIcon.Speaker, 1);
+
+        var screenCol = Column("Display", "DISPLAY", 0.53f, 1f);
+        Button Choice(string name, string label, int index, Action click, out RectTransform line)
+        {
+            line = Line(screenCol, name, index);
+            Label(line, label, 0f, 230f);
+            var b = UiKit.BigButton(line.Transform, name + "Button", "", UiRole.Second, click);
+            b.Layout().Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(170f, 56f), new Vector2(1f, 0.5f));
+            return b;
+        }
+        var fullscreen = Choice("Fullscreen", "Full screen", 0, () => display?.ToggleFullscreen(), out _);
+        var cap = Choice("FrameCap", "Frame cap", 1, () => display?.NextFrameCap(), out _);
+        var msaa = Choice("Multisampling", "Multisampling", 2, () => display?.ToggleMultisampling(), out var msaaLine);
+        var note = UIFactory.CreateText(msaaLine.Transform, "NextLaunch", "from the next launch", UiType.Caption, UiPalette.BodyText, TextAnchor.UpperLeft);
+        note.wrap = false;
+        note.rectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, -6f), new Vector2(230f, 22f), new Vector2(0f, 0f));
+        note.GameObject.SetActive(false);
+        display = screen.AddComponent<DisplaySettingsView>(v =>
+        {
+            v.fullscreen = fullscreen;
+            v.frameCap = cap;
+            v.multisampling = msaa;
+            v.nextLaunch = note;
+        });
+
+        var controls = UIFactory.CreateText(card.Content.Transform, "Controls", "", UiType.Caption, UiPalette.BodyText);
+        controls.bestFit = true;
+        controls.rectTransform.anchorMin = Vector2.Zero;
+        controls.rectTransform.anchorMax = new Vector2(1f, 0f);
+        controls.rectTransform.pivot = new Vector2(0.5f, 0f);
+        controls.rectTransform.sizeDelta = new Vector2(0f, controlsH);
+        controls.GameObject.AddComponent<UiControlsLine>(c => c.label = controls);
 
         settings = screen.AddComponent<Quor_GameSettings>(s =>
         {
             s.MusicSlider = music;
             s.SFXSlider = effects;
+            s.Display = display;
         });
         music.onValueChanged.AddListener(_ => settings.SetMusicVolume());
         effects.onValueChanged.AddListener(_ => settings.SetSFXVolume());

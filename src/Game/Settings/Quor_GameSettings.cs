@@ -5,13 +5,17 @@ using VeltraneInteractive.QuorKit.Generic;
 
 /// <summary>
 /// The settings screen: two volume sliders (0 to 1, handed unchanged to the mixer and the file)
-/// whose moves are heard at once but kept only on Save; Discard puts sliders and mixer back.
+/// whose moves are heard at once but kept only on Save; Discard puts sliders and mixer back. The
+/// display section beside them is kept and put back with them.
 /// </summary>
 public sealed class Quor_GameSettings : Behaviour
 {
     // Scene values.
     public Slider? MusicSlider;
     public Slider? SFXSlider;
+
+    /// <summary>The display section, kept and put back with the volumes.</summary>
+    public DisplaySettingsView? Display;
 
     protected override void OnEnable() => LoadStoredValues();
 
@@ -43,6 +47,7 @@ public sealed class Quor_GameSettings : Behaviour
             if (SFXSlider != null) save.SFXVolume = SFXSlider.value;
             Quor_SaveSystem.SaveProgress();
         }
+        if (Display.IsAlive()) Display!.Keep();
         GameObject.SetActive(false);
     }
 
@@ -50,6 +55,7 @@ public sealed class Quor_GameSettings : Behaviour
     {
         LoadStoredValues();
         KitSounds.Controller?.LoadDefaultVolumes();
+        if (Display.IsAlive()) Display!.Revert();
         GameObject.SetActive(false);
     }
 }

@@ -21,6 +21,26 @@ public static class Screen
     /// <summary>Set by the game (F11 or a setting); the desktop backend follows it.</summary>
     public static bool fullScreen { get; set; }
 
-    /// <summary>Windowed again (the size is reset with the input).</summary>
-    internal static void Reset() => fullScreen = false;
+    /// <summary>
+    /// Frames per second the desktop holds to; 0 is no cap; null leaves it to
+    /// <see cref="Application.targetFrameRate"/>. A run with the cap switched off on its command line ignores it.
+    /// </summary>
+    public static int? frameCap { get; set; }
+
+    /// <summary>Ask the driver to wait for the display's refresh (the cap is then off).</summary>
+    public static bool vSync { get; set; }
+
+    /// <summary>Whether the backend can ask for a wait on the refresh at all (the desktop can; headless runs cannot).</summary>
+    public static bool vSyncOffered { get; set; }
+
+    /// <summary>Whether this run draws with multisampling (chosen when the window opens).</summary>
+    public static bool multisampling { get; set; }
+
+    /// <summary>Windowed again, no frame-cap choice (the size is reset with the input).</summary>
+    internal static void Reset()
+    {
+        fullScreen = false;
+        frameCap = null;
+        vSync = vSyncOffered = multisampling = false;
+    }
 }

@@ -64,6 +64,8 @@ public static class FocusNavigation
         var move = ReadMove();
         var submit = Input.GetButtonDown("Submit");
         var keysInUse = Input.lastDevice != InputDevice.Pointer;
+        var wasShown = s.KeysInUse;
+        s.KeysInUse = keysInUse;
         if (!keysInUse && move == Move.None) return;
 
         List<UIDrawItem>? items = null;
@@ -82,6 +84,8 @@ public static class FocusNavigation
             submit = false;
         }
         if (!valid) return;
+        // The first move after the pointer shows where the focus is (under the pointer) before it moves it.
+        if (!wasShown && move != Move.None) return;
         if (submit)
         {
             s.SubmitFrame = Time.frameCount;

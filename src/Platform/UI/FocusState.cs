@@ -12,4 +12,7 @@ public sealed class FocusState
     public Selectable? LastHovered;
     public float StickRepeat;
     public int StickDirection = -1;
+
+    /// <summary>Whether the keys or a gamepad were the last device at the previous check.</summary>
+    public bool KeysInUse;
 }

@@ -1,3 +1,5 @@
+using TurfGuess.Platform;
+
 namespace TurfGuess.Game.Tests.Desktop;
 
 public class LaunchOptionsTests
@@ -10,11 +12,13 @@ public class LaunchOptionsTests
         var o = Parse("--frames", "12", "--screenshot", "a.png", "--size", "800x600", "--fullscreen", "--seed", "-3", "--data-dir", "/tmp/x");
         Assert.Equal(12, o.Frames);
         Assert.Equal("a.png", o.Screenshot);
-        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal((800, 600, true), (o.Width, o.Height, o.SizeSet));
+        Assert.False(Parse().SizeSet);
         Assert.True(o.Fullscreen);
         Assert.Equal(-3, o.Seed);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal(LaunchOptions.DefaultScene, o.Scene);
+        Assert.Equal(new[] { KeyCode.Tab, KeyCode.DownArrow, KeyCode.Return }, Parse("--keys", "tab, DownArrow,Return").Keys);
     }
 
     [Fact]
@@ -39,6 +43,8 @@ public class LaunchOptionsTests
     [InlineData("--size", "7681x600")]
     [InlineData("--size", "800x4321")]
     [InlineData("--size", "+800x600")]
+    [InlineData("--keys", "Tab,Hyperspace")]
+    [InlineData("--keys", "13")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Parse(args));

@@ -37,6 +37,37 @@ public class WindowSmokeTests
     }
 
     [XvfbFact]
+    public void The_saved_window_size_opens_the_window_shrinks_to_fit_the_display_and_gives_way_to_the_size_option()
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"turfguess-display-{Environment.ProcessId}");
+        var shot = Path.Combine(data, "shot.png");
+        Directory.CreateDirectory(data);
+        var file = Path.Combine(data, "Display.json");
+        try
+        {
+            foreach (var (saved, args, expected) in new[]
+            {
+                ("""{ "Width": 1024, "Height": 640 }""", Array.Empty<string>(), (1024, 640)),
+                ("""{ "Width": 3000, "Height": 2000 }""", Array.Empty<string>(), (1280, 720)),
+                ("""{ "Width": 1024, "Height": 640 }""", new[] { "--size", "800x600" }, (800, 600)),
+            })
+            {
+                File.WriteAllText(file, saved);
+                var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
+                    new[] { "-a", "-s", "-screen 0 1280x800x24", "dotnet", GameProcess.GameDll, "--frames", "3", "--no-audio", "--screenshot", shot, "--data-dir", data }.Concat(args));
+                Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+                Assert.Equal(expected, (PngProbe.Read(shot).Width, PngProbe.Read(shot).Height));
+                // A timed run leaves the player's choices as they were.
+                Assert.Equal(saved, File.ReadAllText(file));
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    [XvfbFact]
     public void A_display_without_OpenGL_is_explained_in_one_line_with_a_non_zero_exit()
     {
         using var screen = VirtualScreen.Start("-extension", "GLX", "-screen", "0", "800x600x24");

@@ -40,6 +40,13 @@ public class FocusNavigationTests
 
     static string? FocusedName => FocusNavigation.Focused?.GameObject.Name;
 
+    /// <summary>Focuses a control with the keys already in use (a Shift tap), so the next move moves.</summary>
+    void FocusWithKeys(Selectable s)
+    {
+        FocusNavigation.Focus(s);
+        host.PressKey(KeyCode.RightShift);
+    }
+
     [Fact]
     public void The_first_move_shows_the_focus_on_the_preferred_control_then_arrows_go_to_the_nearest_in_their_direction()
     {
@@ -63,7 +70,7 @@ public class FocusNavigationTests
     public void Tab_walks_in_reading_order_and_Shift_Tab_back_and_Submit_presses_only_the_focused_button()
     {
         var b = Screen();
-        FocusNavigation.Focus(b["A"]);
+        FocusWithKeys(b["A"]);
         var path = new List<string?>();
         for (var i = 0; i < 5; i++)
         {
@@ -83,7 +90,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void The_pointer_moves_the_focus_and_hides_its_ring_until_a_key_or_button_is_used_again()
+    public void The_pointer_moves_the_focus_and_the_first_move_after_it_shows_the_focus_before_moving_it()
     {
         var b = Screen();
         host.PressKey(KeyCode.DownArrow);
@@ -92,8 +99,10 @@ public class FocusNavigationTests
         Assert.False(FocusNavigation.Visible);
         Assert.Equal(SelectionState.Highlighted, b["A"].State);
         host.PressButton(GamepadButton.DpadRight);
-        Assert.Equal("B", FocusedName);
+        Assert.Equal("A", FocusedName);
         Assert.True(FocusNavigation.Visible);
+        host.PressButton(GamepadButton.DpadRight);
+        Assert.Equal("B", FocusedName);
     }
 
     [Fact]
@@ -124,7 +133,7 @@ public class FocusNavigationTests
         var slider = UIFactory.CreateSlider(canvas.Transform, "Volume", 0f, 1f, 0.5f);
         slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(200, -320), new Vector2(300, 28));
         host.Step();
-        FocusNavigation.Focus(b["E"]);
+        FocusWithKeys(b["E"]);
         host.PressKey(KeyCode.DownArrow);
         Assert.Equal("Volume", FocusedName);
         host.PressKey(KeyCode.LeftArrow);
@@ -141,7 +150,7 @@ public class FocusNavigationTests
     {
         var b = Screen();
         b["C"].focusable = false;
-        FocusNavigation.Focus(b["D"]);
+        FocusWithKeys(b["D"]);
         ScriptedInput.SetStick(new Vector2(0f, 1f));
         host.Step();
         Assert.Equal("A", FocusedName);
