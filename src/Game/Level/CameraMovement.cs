@@ -32,10 +32,34 @@ public class CameraMovement : Behaviour
     protected override void LateUpdate()
     {
         var shake = shakeNode.IsAlive() ? shakeNode.Transform.LocalPosition : Vector3.Zero;
+        // The framing move runs in real time, so it plays the same on a paused game.
+        frameBlend = MathX.MoveTowards(frameBlend, framing ? 1f : 0f, Time.unscaledDeltaTime / FrameSeconds);
+        var t = frameBlend * frameBlend * (3f - 2f * frameBlend);
         if (target.IsAlive())
-            Transform.Position = target.Position + startOffset * distanceScale + shake;
+            Transform.Position = Vector3.Lerp(target.Position + startOffset * distanceScale + shake, framePosition, t);
+        else if (t > 0f) Transform.Position = Vector3.Lerp(Transform.Position, framePosition, t);
         Transform.Rotation = MathX.Euler(rotation);
     }
+
+    /// <summary>Seconds the move to a framed view (and back) takes.</summary>
+    public const float FrameSeconds = 0.6f;
+
+    Vector3 framePosition;
+    bool framing;
+    float frameBlend;
+
+    /// <summary>0 following the player, 1 at the framed view.</summary>
+    internal float FrameBlend => frameBlend;
+
+    /// <summary>Moves the camera (same angles) to <paramref name="position"/> until <see cref="EndFrame"/>.</summary>
+    public void FrameAt(Vector3 position)
+    {
+        framePosition = position;
+        framing = true;
+    }
+
+    /// <summary>Moves back to following the player.</summary>
+    public void EndFrame() => framing = false;
 
     GameObject? shakeNode;
 

@@ -74,7 +74,13 @@ public static class GamePlayLooks
                     }
                     break;
                 case "Review": Services.ReviewPrompt.RequestReview(QuorSettings.GetRateUsURL()); break;
-                case "Quiz": FindObjectOfType<SelectionManager>()?.OptionsOn(); break;
+                case "Quiz":
+                    // As after a good play: the grass over most of the picture is mown.
+                    if (FindObjectsOfType<HiddenPicture>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy) is { } picture)
+                        foreach (var tuft in FindObjectsOfType<Grass>())
+                            if (picture.Covers(tuft.Transform.Position) && tuft.Transform.Position.X < 8f) Destroy(tuft.GameObject);
+                    FindObjectOfType<SelectionManager>()?.OptionsOn();
+                    break;
             }
         }
     }

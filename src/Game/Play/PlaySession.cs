@@ -76,8 +76,17 @@ public sealed class PlaySession
     /// <summary>The level manager of the loaded scene (the kit's <c>_GameManager.gm</c>), when alive.</summary>
     public _GameManager? Level => registered.IsAlive() ? registered : null;
 
-    /// <summary>A level manager is there and play runs: the player, the spiders and the bot act only then.</summary>
-    public bool LevelRunning => IsRunning && Level is not null;
+    /// <summary>A level manager is there, play runs and nothing holds it: the player, the spiders and the bot act only then.</summary>
+    public bool LevelRunning => IsRunning && Level is not null && !Held;
+
+    /// <summary>
+    /// The quiz card is open: the level holds still (player, rivals, spiders) while play itself
+    /// stays running, so game time goes on for the answer's own delays.
+    /// </summary>
+    public bool Held { get; private set; }
+
+    /// <summary>Holds the level still (the quiz card opened) or lets it go on (closed).</summary>
+    public void Hold(bool on) => Held = on;
 
     /// <summary>The gameplay controller the kit's relays reach (<c>GameManager.GC</c>), when alive.</summary>
     public static Quor_GamePlay? Controller => GameManager.Instance.GC is { } gc && gc.IsAlive() ? gc : null;
@@ -132,6 +141,7 @@ public sealed class PlaySession
     public void SetUp(Quor_GamePlay controller, bool withCounter)
     {
         owner = controller;
+        Held = false;
         Outcome = null;
         OutcomeDetail = null;
         decidedBy = null;

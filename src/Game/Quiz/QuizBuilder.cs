@@ -39,6 +39,12 @@ public static class QuizBuilder
         panel.GameObject.AddComponent<AppearOnShow>(a => a.piece = card.Panel);
         var parent = UIFactory.Child(card.Content.Transform, "OptionsParent").GetComponent<RectTransform>()!.Stretch();
         panel.GameObject.SetActive(false);
+        // Added while the panel is hidden, so its first open is the first time it acts.
+        panel.GameObject.AddComponent<QuizView>(v =>
+        {
+            v.cardArea = holder;
+            v.canvas = canvas;
+        });
 
         var tick = new Sprite(QuizMarks.Tick(), "Tick");
         var cross = new Sprite(QuizMarks.Cross(), "Cross");

@@ -28,7 +28,7 @@ public class EnemyMovement : Character
     }
 
     /// <summary>Rivals rest until play begins (behind the menu, during the start counter) and after it ends.</summary>
-    static bool PlayRunning => PlaySession.Current is var play && (play.Level is null || play.IsRunning);
+    static bool PlayRunning => PlaySession.Current is var play && (play.Level is null || play.IsRunning) && !play.Held;
 
     protected override void Update()
     {

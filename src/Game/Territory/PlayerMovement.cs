@@ -15,7 +15,12 @@ public class PlayerMovement : Character
 
     protected override void Update()
     {
-        if (!PlaySession.Current.LevelRunning) return;
+        if (!PlaySession.Current.LevelRunning)
+        {
+            // Held for the quiz: the drive lets go, so the player stands while the card is open.
+            if (PlaySession.Current.Held) IsPressed = false;
+            return;
+        }
 
         var pointer = Input.mousePosition;
         var p = new Vector3(pointer.X, pointer.Y, 0f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TurfGuess.Game.Tests.Kit;
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
@@ -116,6 +117,55 @@ public sealed class MainSceneTests : KitTest
         var quizOrder = quiz.SelectionPanel!.GetComponentInParent<Canvas>()!.sortingOrder;
         Assert.All(new[] { gc.GameWinDialogue!, gc.GameLooseDialogue!, gc.PauseDialogue! },
             d => Assert.True(d.GetComponentInParent<Canvas>()!.sortingOrder > quizOrder));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void While_the_quiz_card_is_open_the_level_holds_still_and_the_whole_picture_is_framed_above_it(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        Quor_InterfaceController.Instance!.StartGamePlay();
+        StepUntil(() => Panel("GamePlayPanel").ActiveSelf);
+        StepUntil(() => _GameManager.gm!.isGameStarted, 4.5f);
+        Host.StepSeconds(0.5f);
+        var rivals = EngineObject.FindObjectsOfType<EnemyMovement>();
+        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        var rig = EngineObject.FindObjectOfType<CameraMovement>()!;
+        var quiz = EngineObject.FindObjectOfType<SelectionManager>()!;
+        var view = quiz.SelectionPanel!.GetComponent<QuizView>()!;
+
+        // The player is being driven when the card opens.
+        player.IsPressed = true;
+        quiz.OptionsOn();
+        Host.StepFrames(10);
+        var held = rivals.Select(r => r.Transform.Position).ToArray();
+        var you = player.Transform.Position;
+        Host.StepSeconds(1.5f);
+        Assert.Equal(held, rivals.Select(r => r.Transform.Position).ToArray());
+        // The player's drive let go; what is left of its speed dies away within a hair.
+        Assert.True(Vector3.Distance(you, player.Transform.Position) < 0.01f);
+        Assert.False(player.IsPressed);
+        Assert.True(_GameManager.gm!.isGameStarted);
+        Assert.Equal(1f, rig.FrameBlend);
+
+        var picture = EngineObject.FindObjectsOfType<HiddenPicture>().Single(p => p.GameObject.ActiveInHierarchy);
+        var (min, max) = picture.Bounds();
+        var free = view.FreeArea();
+        Assert.True(free.height > 100f, $"free area {free}");
+        var shown = new[] { new Vector3(min.X, 0f, min.Y), new Vector3(max.X, 0f, min.Y), new Vector3(max.X, 0f, max.Y), new Vector3(min.X, 0f, max.Y) }
+            .Select(c => Camera.main!.WorldToScreenPoint(c)).ToArray();
+        Assert.All(shown, s => Assert.True(s.X >= free.xMin - 1f && s.X <= free.xMax + 1f && s.Y >= free.yMin - 1f && s.Y <= free.yMax + 1f, $"corner {s} outside {free}"));
+
+        // The answer's own two seconds of game time still run; closing lets the level go and the camera back.
+        var o = quiz.Questions![quiz.CurrentQuestion].Option!;
+        o.OptionA!.Press();
+        Host.StepSeconds(Options.HideDelay + 0.1f);
+        Assert.False(quiz.SelectionPanel.ActiveSelf);
+        Assert.False(PlaySession.Current.Held);
+        Host.StepSeconds(CameraMovement.FrameSeconds + 0.1f);
+        Assert.Equal(0f, rig.FrameBlend);
     }
 
     [Theory]
