@@ -100,6 +100,8 @@ public static class QuizBuilder
         for (var i = 0; i < 4; i++)
         {
             var b = UiKit.BigButton(root.Transform, "Option" + (char)('A' + i), "", UiRole.Second, null);
+            // The click sound is the template's own: the quiz replaces only what it adds at run time.
+            b.onClick.MarkPersistent();
             b.Layout().Place(Vector2.Zero, new Vector2(i * (AnswerSize.X + UiKit.Gap), 0f), AnswerSize, Vector2.Zero);
             buttons[i] = b;
         }

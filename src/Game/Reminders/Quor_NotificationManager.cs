@@ -38,27 +38,30 @@ public sealed class Quor_NotificationManager : Behaviour
         DontDestroyOnLoad(GameObject);
     }
 
-    protected override void Start()
-    {
-        if (SceneManager.ActiveSceneName != nameof(Scenes.SplashScreen)) InitNotificationManager();
-        else StartCoroutine(InitAfterTheSplash());
-    }
-
-    // The permission question would cover the brand splash whole: it waits for the next scene.
-    System.Collections.IEnumerator InitAfterTheSplash()
-    {
-        while (SceneManager.ActiveSceneName == nameof(Scenes.SplashScreen)) yield return null;
-        InitNotificationManager();
-    }
+    protected override void Start() => InitNotificationManager();
 
     public void InitNotificationManager()
     {
         Notifications.CancelAll();
         Notifications.GetSettings(settings =>
         {
-            if (settings.AuthorizationStatus == NotificationPermissionStatus.NotDetermined) RequestNotificationPermission();
+            if (settings.AuthorizationStatus == NotificationPermissionStatus.NotDetermined) AskOnceShown();
             CreateAndScheduleNotification(TimeValue * 3600d);
         });
+    }
+
+    // The permission question would cover the brand splash whole: only the question waits for the
+    // next scene; the start-up's cancel, query and schedule run before the first frame.
+    void AskOnceShown()
+    {
+        if (SceneManager.ActiveSceneName != nameof(Scenes.SplashScreen)) RequestNotificationPermission();
+        else StartCoroutine(AskAfterTheSplash());
+    }
+
+    System.Collections.IEnumerator AskAfterTheSplash()
+    {
+        while (SceneManager.ActiveSceneName == nameof(Scenes.SplashScreen)) yield return null;
+        RequestNotificationPermission();
     }
 
     public void RequestNotificationPermission()

@@ -89,16 +89,19 @@ public sealed class NotificationManagerTests : KitTest
     }
 
     [Fact]
-    public void Launched_on_the_splash_the_question_waits_for_the_next_scene()
+    public void Launched_on_the_splash_only_the_question_waits_for_the_next_scene()
     {
         SceneManager.Register("SplashScreen", PersistentObjects.Ensure);
         SceneManager.Register("Next", () => { });
         Host.LoadScene("SplashScreen");
+        Host.Step();
+        // The start-up itself runs before the manager's first frame, as on any scene.
+        Assert.Equal("cancel settings schedule", string.Join(" ", fake.Calls));
         Host.StepFrames(30);
-        Assert.Empty(fake.Calls);
+        Assert.Equal("cancel settings schedule", string.Join(" ", fake.Calls));
         Host.LoadScene("Next");
         Host.StepFrames(2);
-        Assert.Equal("cancel settings request schedule schedule", string.Join(" ", fake.Calls));
+        Assert.Equal("cancel settings schedule request schedule", string.Join(" ", fake.Calls));
     }
 
     [Fact]

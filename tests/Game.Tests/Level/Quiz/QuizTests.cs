@@ -148,6 +148,23 @@ public sealed class QuizTests : KitTest
         Assert.Equal(Options.Right, AnswerButton(m, 0, 0).GetComponent<Image>()!.color);
     }
 
+    [Fact]
+    public void Every_answer_keeps_the_templates_click_sound_and_the_right_one_loses_only_its_wrong_handler()
+    {
+        var clicks = 0;
+        var m = Build(savedQuestion: 1);
+        UiKit.ButtonSound = () => clicks++;
+        m.OptionsOn();
+        var right = AnswerButton(m, 1, 2);
+
+        Assert.Equal((1, 1), (right.onClick.ListenerCount, right.onClick.PersistentListenerCount));
+        right.Press();
+        AnswerButton(m, 1, 0).Press();
+
+        Assert.Equal(2, clicks);
+        Assert.Equal(1, LevelStats.RightAnswers);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(4)]
