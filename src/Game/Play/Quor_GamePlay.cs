@@ -76,8 +76,6 @@ public sealed partial class Quor_GamePlay : Behaviour
     internal int CurrentLevelOfPlay => currentLevel;
     internal int CurrentSublevel => currentSublevel;
     internal int StartCounterValue => startCounter;
-    /// <summary>True from set-up until the counter's "GO" has passed (never without the counter).</summary>
-    internal bool IsCounterRunning => EnableStartCounter && startCounter >= 0;
     internal int RewardAmount => rewardAmount;
     internal bool IsGameEnded => GameEnded;
 
