@@ -8,7 +8,10 @@ namespace TurfGuess.Platform;
 public sealed class AudioClip
 {
     volatile bool ready;
-    volatile Task? rendering;
+    // Taking the render and starting its task is one step, so a waiter on another thread never
+    // sees "no render pending, none running" while one is being started.
+    readonly object renderGate = new();
+    Task? rendering;
 
     public AudioClip(string name, float[] samples, int frequency)
     {
@@ -45,9 +48,16 @@ public sealed class AudioClip
     /// <summary>Starts the background render if it has not started yet (a clip with samples: nothing).</summary>
     public void StartRendering()
     {
-        var render = Interlocked.Exchange(ref pendingRender, null);
-        if (render is null) return;
-        rendering = Task.Run(() =>
+        lock (renderGate)
+            if (pendingRender is { } render)
+            {
+                pendingRender = null;
+                rendering = Render(render);
+            }
+    }
+
+    Task Render(Func<float[]> render) =>
+        Task.Run(() =>
         {
             try
             {
@@ -64,7 +74,6 @@ public sealed class AudioClip
                 ready = true;
             }
         });
-    }
 
     public string name { get; set; }
     public float[] Samples { get; }
@@ -79,7 +88,9 @@ public sealed class AudioClip
     public bool WaitUntilReady(TimeSpan timeout)
     {
         StartRendering();
-        return ready || rendering is null || rendering.Wait(timeout);
+        Task? running;
+        lock (renderGate) running = rendering;
+        return ready || running is null || running.Wait(timeout);
     }
 
     /// <summary>Seconds.</summary>

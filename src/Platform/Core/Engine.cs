@@ -31,8 +31,29 @@ public static class Engine
 
     static double accumulator;
 
+    static int framesRunning;
+
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public static void Frame(float realDelta)
+    {
+        // The engine is process-wide: two threads stepping it at once (tests run in parallel)
+        // would corrupt each other's worlds, so the second one is refused with the fix.
+        if (Interlocked.Increment(ref framesRunning) != 1)
+        {
+            Interlocked.Decrement(ref framesRunning);
+            throw new InvalidOperationException("Two threads are running engine frames at once: the engine is process-wide, so a test that steps it belongs in the \"Engine\" test collection.");
+        }
+        try
+        {
+            RunFrame(realDelta);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref framesRunning);
+        }
+    }
+
+    static void RunFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         var dt = MathF.Min(realDelta, Time.maximumDeltaTime);

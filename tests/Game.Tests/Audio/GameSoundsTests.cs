@@ -4,8 +4,8 @@ using VeltraneInteractive.QuorKit.Generic;
 
 namespace TurfGuess.Game.Tests.Audio;
 
-[Collection("Engine")]
-public sealed class GameSoundsTests
+/// <summary>The shared clips as rendered: made once per process and only read, so these run beside the engine's tests.</summary>
+public sealed class GameSoundsRenderTests
 {
     [Fact]
     public void Every_clip_renders_below_its_peak_and_the_music_loops_seamlessly_for_half_a_minute_or_more()
@@ -36,7 +36,11 @@ public sealed class GameSoundsTests
             Assert.True(steeper >= s.Length / 1000, $"{clip.name}: only {steeper} steps as steep as the seam");
         }
     }
+}
 
+[Collection("Engine")]
+public sealed class GameSoundsTests
+{
     [Fact]
     public void The_game_scene_starts_the_menu_music_and_kit_buttons_click()
     {

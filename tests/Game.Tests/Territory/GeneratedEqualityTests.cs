@@ -57,7 +57,15 @@ public class GeneratedEqualityTests
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}
 
+/// <summary>
+/// The merge against the plain insert and filter, on generated input. Its non-finite trails log a
+/// warning, and the log is process-wide, so it runs in the engine collection.
+/// </summary>
+[Collection("Engine")]
+public class GeneratedMergeTests
+{
     public static TheoryData<string, int, int> MergeShapes()
     {
         var cases = new TheoryData<string, int, int>();

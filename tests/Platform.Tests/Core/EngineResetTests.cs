@@ -20,6 +20,32 @@ public class EngineResetTests
         protected override void Update() => Updates++;
     }
 
+    /// <summary>Holds its frame until released, so another thread can try a frame meanwhile.</summary>
+    sealed class HoldsTheFrame : Behaviour
+    {
+        public readonly ManualResetEventSlim Inside = new(), Release = new();
+        protected override void Update()
+        {
+            Inside.Set();
+            Release.Wait(TimeSpan.FromSeconds(10));
+        }
+    }
+
+    [Fact]
+    public async Task A_frame_from_a_second_thread_while_one_runs_is_refused_with_the_fix()
+    {
+        var hold = new GameObject("hold").AddComponent<HoldsTheFrame>();
+        var first = Task.Run(() => host.Step());
+        Assert.True(hold.Inside.Wait(TimeSpan.FromSeconds(10)));
+
+        var refused = Assert.Throws<InvalidOperationException>(() => host.Step());
+        hold.Release.Set();
+        await first;
+
+        Assert.Contains("\"Engine\" test collection", refused.Message);
+        host.Step(); // one thread at a time is fine again
+    }
+
     [Fact]
     public void Objects_of_the_previous_world_read_as_destroyed_after_a_reset()
     {
