@@ -62,6 +62,7 @@ public static class GameRunner
         UiGalleryScene.Register();
         PictureGalleryScene.Register();
         if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
+        if (o.Level is { } level) GamePlayScene.Layout = GamePlayScene.Layout with { Level = level };
         if (o.Open is not null || o.Player is not null) GamePlayScene.Layout = GamePlayScene.Layout with { OpenPanel = o.Open, Player = o.Player };
     }
 

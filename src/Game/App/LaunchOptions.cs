@@ -54,6 +54,9 @@ public sealed record LaunchOptions
     /// <summary>The question the level opens on (for screenshots); the saved progress is left as it is.</summary>
     public int? Question { get; init; }
 
+    /// <summary>The level number the level scene plays (for screenshots and measurements); the saved progress is left as it is.</summary>
+    public int? Level { get; init; }
+
     /// <summary>The panel the level opens on (players, store) and the player chosen (for screenshots).</summary>
     public string? Open { get; init; }
     public int? Player { get; init; }
@@ -72,6 +75,7 @@ public sealed record LaunchOptions
                               GamePlay.Counter|Play|Pause|Exit|Win|Loss|Review|Quiz|Death|Wrong
                               (a play at that moment)
           --question N        open the level on picture N (counted from 0) without changing the progress
+          --level N           play level N (from 1) without changing the progress
           --open PANEL        open the level's player selection or store at once (players, store)
           --player N          play player N of the roster (counted from 0), as if chosen
           --autoplay          a bot plays the level; with --headless prints the level's figures
@@ -117,6 +121,7 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = Int(a, Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--question" => o with { Question = Below(a, NonNegativeInt(a, Value()), PictureBook.Pages.Count, "pictures") },
+                "--level" => o with { Level = PositiveInt(a, Value()) },
                 "--open" => o with { Open = Value() is "players" or "store" ? args[i] : throw new ArgumentException("--open takes players or store.") },
                 "--player" => o with { Player = Below(a, NonNegativeInt(a, Value()), PlayerSkins.All.Count, "players in the roster") },
                 "--autoplay" => o with { Autoplay = true },

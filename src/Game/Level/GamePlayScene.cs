@@ -28,12 +28,18 @@ public static class GamePlayScene
     public static IEnumerable<float> BuildSteps(LevelLayout layout)
     {
         PersistentObjects.Ensure();
+        layout = LevelCurve.Apply(layout, layout.Level ?? SavedLevel());
         SetUpContacts();
         Effects.Register();
 
         var level = new GameObject("LevelManager");
         level.SetActive(false);
         var manager = level.AddComponent<_GameManager>();
+        level.AddComponent<PlayedLevel>(p =>
+        {
+            p.Number = layout.Level ?? 1;
+            p.Look = layout.Look.Name;
+        });
         var menuHolder = new GameObject("LevelMenu");
         menuHolder.Transform.SetParent(level.Transform, false);
         var menu = menuHolder.AddComponent<MainMenu>();
@@ -50,7 +56,7 @@ public static class GamePlayScene
         var player = BuildCharacter<PlayerMovement>(playerEntry, layout, entries.Count);
         var spiders = new List<SpiderController>();
         for (var i = 0; i < layout.SpiderRoutes.Count; i++)
-            spiders.Add(SpiderBuilder.Build("Spider" + (i + 1), layout.SpiderRoutes[i], player.GameObject));
+            spiders.Add(SpiderBuilder.Build("Spider" + (i + 1), layout.SpiderRoutes[i], player.GameObject, layout.SpiderSpeed, layout.SpiderTurn));
         yield return 0.3f;
 
         var characters = new List<Character> { player };
@@ -88,6 +94,13 @@ public static class GamePlayScene
         if (layout.OpenPanel is { } open) new GameObject("OpenPanelAtStart").AddComponent<OpenPanelAtStart>(o => o.panel = open);
     }
 
+    /// <summary>The saved level, the progress loaded first if nothing has loaded it yet.</summary>
+    static int SavedLevel()
+    {
+        if (VeltraneInteractive.QuorKit.GamePlay.SaveData.Instance is null) VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.InitializeGame();
+        return VeltraneInteractive.QuorKit.GamePlay.SaveData.Instance?.Level ?? 1;
+    }
+
     /// <summary>
     /// Each character stands a hair higher than the next (the player highest), so where
     /// territories overlap they draw in a stable order instead of fighting for depth. Five
@@ -104,8 +117,11 @@ public static class GamePlayScene
         spawn.Transform.Position = at;
         spawn.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
 
-        var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x => x.InitlizePositionOfPlayer = spawn.Transform,
-            entry.IsPlayer ? PlayerSkins.All : null);
+        var c = CharacterFactory.Build<T>(entry.Name, entry.Color, at, yaw, layout, x =>
+        {
+            x.InitlizePositionOfPlayer = spawn.Transform;
+            if (x is EnemyMovement rival) rival.Tune(layout.Rival);
+        }, entry.IsPlayer ? PlayerSkins.All : null);
         if (entry.IsPlayer) c.GameObject.Tag = GameTags.Player;
         if (entry.IsPlayer && c.SphereShape is { } body) ItemWear.Add(c, body);
         c.player = entry.IsPlayer;
@@ -120,7 +136,7 @@ public static class GamePlayScene
         go.Transform.Rotation = MathX.Euler(layout.CameraAngles);
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = CameraFraming.BaseFieldOfView;
-        cam.backgroundColor = Color.FromHex("#8FD3F4");
+        cam.backgroundColor = layout.Look.Sky;
         var rig = go.AddComponent<CameraMovement>(m =>
         {
             m.target = target;

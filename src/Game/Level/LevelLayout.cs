@@ -54,7 +54,18 @@ public sealed record LevelLayout
         new[] { new Vector3(-8, 0, 6), new Vector3(6, 0, 9), new Vector3(10, 0, -4), new Vector3(-4, 0, -8) },
         new[] { new Vector3(-18, 0, -6), new Vector3(-10, 0, 14), new Vector3(-2, 0, 2) },
         new[] { new Vector3(18, 0, 6), new Vector3(8, 0, -14), new Vector3(2, 0, -2) },
+        new[] { new Vector3(0, 0, 10), new Vector3(-12, 0, -2), new Vector3(12, 0, -2), new Vector3(0, 0, -10) },
     };
+
+    /// <summary>Spider speed (units per second) and turning factor.</summary>
+    public float SpiderSpeed { get; init; } = 2f;
+    public float SpiderTurn { get; init; } = 2f;
+
+    /// <summary>How boldly the rivals play and how long their loops are.</summary>
+    public RivalTuning Rival { get; init; } = RivalTuning.Default;
+
+    /// <summary>The arena's ground, grass, decor, sky and light.</summary>
+    public ArenaLook Look { get; init; } = ArenaLooks.All[0];
 
     /// <summary>Grass grid: spacing and extent; the field's capsule trims it to a rounded shape.</summary>
     public float GrassSpacing { get; init; } = 0.5f;
@@ -69,6 +80,12 @@ public sealed record LevelLayout
     /// <summary>Steep enough that the view reaches about as far behind the player as to the sides.</summary>
     public Vector3 CameraOffset { get; init; } = new(0f, 24f, -11.2f);
     public Vector3 CameraAngles { get; init; } = new(65f, 0f, 0f);
+
+    /// <summary>
+    /// The level number to play instead of the saved one (screenshots, measurements); null plays
+    /// the saved level. <see cref="LevelCurve.Apply"/> sets it to the level it laid out.
+    /// </summary>
+    public int? Level { get; init; }
 
     /// <summary>The question to show instead of the saved one (screenshots); null plays the saved one.</summary>
     public int? Question { get; init; }

@@ -4,7 +4,7 @@ using TurfGuess.Platform;
 /// <summary>A spider: a dark round body on eight legs with red eyes, patrolling its waypoints.</summary>
 public static class SpiderBuilder
 {
-    public static SpiderController Build(string name, Vector3[] route, GameObject player)
+    public static SpiderController Build(string name, Vector3[] route, GameObject player, float speed = 2f, float turn = 2f)
     {
         var waypoints = new List<GameObject>();
         for (var i = 0; i < route.Length; i++)
@@ -58,8 +58,8 @@ public static class SpiderBuilder
             s.currentIndex = 1 % route.Length;
             s.PlayerTarget = player;
             s.SphereShape = shape.Transform;
-            s.smoothTimeForward = 2f;
-            s.smoothTimeRotation = 2f;
+            s.smoothTimeForward = speed;
+            s.smoothTimeRotation = turn;
         });
         root.SetActive(true);
         return spider;

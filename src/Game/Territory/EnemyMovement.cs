@@ -21,6 +21,25 @@ public class EnemyMovement : Character
 
     internal Vector3 TargetPosition => targetPos;
 
+    /// <summary>Share of wander targets aimed at the player: its trail head while it is out, else its land.</summary>
+    public float boldness;
+
+    /// <summary>Seconds of play before the rival goes for the player at all.</summary>
+    public float boldAfter = float.PositiveInfinity;
+
+    /// <summary>Seconds of play so far (the rival's own clock: it rests when play does).</summary>
+    float playTime;
+
+    /// <summary>Takes the level's rival numbers: boldness and loop length.</summary>
+    public void Tune(RivalTuning t)
+    {
+        boldness = t.Boldness;
+        boldAfter = t.BoldAfter;
+        positionsTillReturning = t.LoopTargets;
+        homeTrailPoints = t.HomeTrail;
+        homeDistance = t.HomeDistance;
+    }
+
     protected override void Start()
     {
         targetPos = Transform.Position;
@@ -33,14 +52,14 @@ public class EnemyMovement : Character
     protected override void Update()
     {
         if (!PlayRunning) return;
+        playTime += Time.deltaTime;
         var p = Transform.Position;
         if (Vector3.Distance(p, targetPos) < ReachedDistance)
         {
             if (curPosition < positionsTillReturning)
             {
                 curPosition++;
-                var r = GameRandom.insideUnitCircle;
-                targetPos = new Vector3(r.X * WanderRadius, 0f, r.Y * WanderRadius);
+                targetPos = BoldTarget() ?? Wander();
             }
             else
             {
@@ -52,6 +71,45 @@ public class EnemyMovement : Character
         curDir = MathX.Normalized(targetPos - p);
         base.Update();
         if (!isHit && GameObject.ActiveInHierarchy) PlanDrive(p);
+    }
+
+    Vector3 Wander()
+    {
+        // A smaller arena draws its targets from a smaller disc.
+        var radius = clampPosition > 1f ? MathF.Min(WanderRadius, clampPosition - 0.5f) : WanderRadius;
+        var r = GameRandom.insideUnitCircle * radius;
+        return new Vector3(r.X, 0f, r.Y);
+    }
+
+    PlayerMovement? target;
+
+    /// <summary>
+    /// A point that threatens the player, or null: ahead of its trail head while it is out (the
+    /// rival's own trail then crosses the player's way), else a little inside its land, so the
+    /// rival's loop cuts into it.
+    /// </summary>
+    Vector3? BoldTarget()
+    {
+        if (playTime < boldAfter || boldness <= 0f || GameRandom.value >= boldness) return null;
+        if (!target.IsAlive()) target = FindObjectOfType<PlayerMovement>();
+        if (target is null || target.isHit || !target.GameObject.ActiveInHierarchy) return null;
+        var at = target.Transform.Position;
+        if (target.newAreaVertices.Count > 0)
+            return Clamp(at + target.Transform.Forward * GameRandom.Range(3f, 5f));
+        var land = target.areaVertices;
+        if (land.Count == 0) return null;
+        var centre = Vector3.Zero;
+        foreach (var v in land) centre += v;
+        centre /= land.Count;
+        var edge = land[GameRandom.Range(0, land.Count)];
+        return Clamp(edge + MathX.Normalized(centre - edge) * 1.5f);
+    }
+
+    Vector3 Clamp(Vector3 q)
+    {
+        q = new Vector3(q.X, 0f, q.Z);
+        var limit = clampPosition - 1f;
+        return q.Length() > limit ? Vector3.Normalize(q) * limit : q;
     }
 
     // The drive's own care (the plan above picks the targets; this picks the way there).
