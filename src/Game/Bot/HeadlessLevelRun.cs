@@ -32,21 +32,33 @@ public static class HeadlessLevelRun
         var ran = 0;
         var presence = new RivalPresence();
         var plays = new PlaySamples();
+        var reach = new GuessReach();
+        double playMs = 0;
+        var playFrames = 0;
         for (; ran < frames && !Application.QuitRequested; ran++)
         {
+            var inPlay = _GameManager.gm.IsAlive() && _GameManager.gm.isGameStarted;
             clock.Restart();
             Engine.Frame(1f / 60f);
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            var ms = clock.Elapsed.TotalMilliseconds;
+            times.Add(ms);
+            // Frames of running play only: the level's own cost, without the scene builds between plays.
+            if (inPlay)
+            {
+                playMs += ms;
+                playFrames++;
+            }
             presence.Sample();
             plays.Sample();
+            reach.Sample();
         }
         var player = EngineObject.FindObjectOfType<PlayerMovement>();
         var mean = times.Summary().Mean;
-        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, times, presence) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore) + " " + plays;
+        var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, times, presence, reach, playMs / Math.Max(1, playFrames)) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore, reach) + " " + plays;
         return (figures, ran, mean);
     }
 
-    static string Report(int frames, int playerVertices, int exceptions, TurfGuess.FrameTimes times, RivalPresence presence) => string.Join(" ",
+    static string Report(int frames, int playerVertices, int exceptions, TurfGuess.FrameTimes times, RivalPresence presence, GuessReach reach, double playFrameMs) => string.Join(" ",
         Inv($"simulated_s={frames / 60.0:F1}"),
         Inv($"captures={LevelStats.Captures}"),
         Inv($"player_captures={LevelStats.PlayerCaptures}"),
@@ -58,14 +70,20 @@ public static class HeadlessLevelRun
         Inv($"rival_eliminations_per_min={presence.EliminationsPerRivalMinute(60):F2}"),
         Inv($"right_answers={LevelStats.RightAnswers}"),
         Inv($"wrong_answers={LevelStats.WrongAnswers}"),
+        Inv($"reach_guess_rate={reach.Rate:F3}"),
         Inv($"exceptions={exceptions}"),
         Inv($"player_vertices={playerVertices}"),
         Inv($"objects={Engine.ObjectCount}"),
         Inv($"managed_mb={GC.GetTotalMemory(true) / 1048576.0:F1}"),
-        times.Keys());
+        times.Keys(),
+        Inv($"play_frame_mean_ms={playFrameMs:F3}"));
 
-    /// <summary>Plays and their outcomes, and the progress as saved: coins, level, whether the file checks out and coins moved only by rewards.</summary>
-    static string Progress(int coinsBefore, long paid)
+    /// <summary>
+    /// Plays and their outcomes, and the progress as saved: coins, level, whether the file checks
+    /// out and coins moved only by rewards; then the level the plays ran at (with --level, that
+    /// one, whatever is saved).
+    /// </summary>
+    static string Progress(int coinsBefore, long paid, GuessReach reach)
     {
         var state = ProgressCheck.Describe(out var saved);
         var coins = saved?.Coins ?? 0;
@@ -76,7 +94,8 @@ public static class HeadlessLevelRun
             Inv($"coins={coins}"),
             Inv($"level={saved?.Level ?? 0}"),
             Inv($"progress={state}"),
-            Inv($"coins_by_rewards={(coins - coinsBefore == paid ? "yes" : "no")}"));
+            Inv($"coins_by_rewards={(coins - coinsBefore == paid ? "yes" : "no")}"),
+            Inv($"run_level={reach.Levels}"));
     }
 
     static string Inv(FormattableString s) => FormattableString.Invariant(s);

@@ -84,23 +84,23 @@ public class EnemyMovement : Character
     PlayerMovement? target;
 
     /// <summary>
-    /// A point that threatens the player, or null: ahead of its trail head while it is out (the
-    /// rival's own trail then crosses the player's way), else a little inside its land, so the
-    /// rival's loop cuts into it.
+    /// A point that threatens the player, or null: while it is out, across its way home (the
+    /// rival's own trail then stands between the player and its land), else a little inside its
+    /// land, so the rival's loop cuts into it.
     /// </summary>
     Vector3? BoldTarget()
     {
         if (playTime < boldAfter || boldness <= 0f || GameRandom.value >= boldness) return null;
         if (!target.IsAlive()) target = FindObjectOfType<PlayerMovement>();
         if (target is null || target.isHit || !target.GameObject.ActiveInHierarchy) return null;
-        var at = target.Transform.Position;
-        if (target.newAreaVertices.Count > 0)
-            return Clamp(at + target.Transform.Forward * GameRandom.Range(3f, 5f));
         var land = target.areaVertices;
         if (land.Count == 0) return null;
         var centre = Vector3.Zero;
         foreach (var v in land) centre += v;
         centre /= land.Count;
+        var at = target.Transform.Position;
+        if (target.newAreaVertices.Count > 0)
+            return Clamp(Vector3.Lerp(at, centre, GameRandom.Range(0.35f, 0.65f)));
         var edge = land[GameRandom.Range(0, land.Count)];
         return Clamp(edge + MathX.Normalized(centre - edge) * 1.5f);
     }

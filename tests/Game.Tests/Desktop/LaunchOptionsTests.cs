@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Options_parse_into_the_launch_settings()
     {
-        var o = Parse("--frames", "12", "--screenshot", "a.png", "--size", "800x600", "--fullscreen", "--seed", "-3", "--data-dir", "/tmp/x");
+        var o = Parse("--frames", "12", "--screenshot", "a.png", "--size", "800x600", "--fullscreen", "--seed", "-3", "--data-dir", "/tmp/x", "--level", "10");
         Assert.Equal(12, o.Frames);
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal((800, 600, true), (o.Width, o.Height, o.SizeSet));
@@ -17,6 +17,7 @@ public class LaunchOptionsTests
         Assert.True(o.Fullscreen);
         Assert.Equal(-3, o.Seed);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(10, o.Level);
         Assert.Equal(LaunchOptions.DefaultScene, o.Scene);
         Assert.Equal(new[] { KeyCode.Tab, KeyCode.DownArrow, KeyCode.Return }, Parse("--keys", "tab, DownArrow,Return").Keys);
     }
@@ -37,6 +38,8 @@ public class LaunchOptionsTests
     [InlineData("--size", "800")]
     [InlineData("--size", "10x10")]
     [InlineData("--bogus")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "two")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--size", "16384x16384")]

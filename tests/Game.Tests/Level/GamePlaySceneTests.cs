@@ -21,6 +21,10 @@ public class GamePlaySceneTests
             Assert.True(PlayStats.Plays >= 2, line);
             Assert.True(PlayStats.Wins + PlayStats.Losses >= 1, line);
             Assert.True(LevelStats.Captures > 0, line);
+            // The share of finished plays that reached the guess, and the level they ran at (saved: a new record's 1).
+            var rate = double.Parse(System.Text.RegularExpressions.Regex.Match(line, @"reach_guess_rate=(\S+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(rate, 0.01, 1.0);
+            Assert.Contains("run_level=1 ", line + " ");
         }
         finally
         {

@@ -11,8 +11,8 @@ public sealed class RivalPlayTests : KitTest
     public void Over_a_long_play_rivals_stay_in_play_capture_and_cut_the_idle_players_land()
     {
         UseShippedResources();
-        // A small lawn keeps the run quick; the rivals' world is otherwise the level's.
-        GamePlayScene.Layout = new LevelLayout { GrassRows = 4, GrassColumns = 4 };
+        // A small lawn keeps the run quick; the rivals' world is otherwise level 5's, where they go for the player.
+        GamePlayScene.Layout = new LevelLayout { GrassRows = 4, GrassColumns = 4, Level = 5 };
         GamePlayScene.Register();
         Host.LoadScene(GamePlayScene.Name);
         Quor_InterfaceController.Instance!.StartGamePlay();

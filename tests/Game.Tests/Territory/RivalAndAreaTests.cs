@@ -28,6 +28,34 @@ public class RivalAndAreaTests
     }
 
     [Fact]
+    public void A_bold_rival_aims_into_the_players_land_and_across_the_players_way_home()
+    {
+        var player = f.Add<PlayerMovement>("You", new Vector3(-10, 0, 0));
+        var rival = f.Add<EnemyMovement>("Rex", new Vector3(10, 0, 0), e => e.Tune(new RivalTuning(1f, 0f, 3, 50, 5f)));
+        f.Host.Step();
+        // At home, the player is attacked in its land: a little inside its edge (start land radius 3).
+        Assert.InRange(Vector3.Distance(rival.TargetPosition, new Vector3(-10, 0, 0)), 1f, 2f);
+
+        // Out on a trail, the rival aims between the player and its land.
+        f.MoveTo(player, new Vector3(-10, 0, 6));
+        f.MoveTo(player, new Vector3(-10, 0, 8));
+        Assert.NotEmpty(player.newAreaVertices);
+        f.MoveTo(rival, rival.TargetPosition);
+        var t = rival.TargetPosition;
+        Assert.InRange(t.X, -10.5f, -9.5f);
+        Assert.InRange(t.Z, 2f, 6f);
+    }
+
+    [Fact]
+    public void A_rival_that_is_not_bold_yet_wanders_as_before()
+    {
+        f.Add<PlayerMovement>("You", new Vector3(-10, 0, 0));
+        var rival = f.Add<EnemyMovement>("Rex", new Vector3(10, 0, 0), e => e.Tune(new RivalTuning(1f, 30f, 3, 50, 5f)));
+        f.Host.Step();
+        Assert.True(Vector3.Distance(rival.TargetPosition, new Vector3(-10, 0, 0)) > 2f);
+    }
+
+    [Fact]
     public void With_no_random_targets_every_target_is_home()
     {
         var rival = f.Add<EnemyMovement>("Rex", new Vector3(5, 0, 5), e => e.positionsTillReturning = 0);
