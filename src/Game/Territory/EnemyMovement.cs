@@ -21,7 +21,7 @@ public class EnemyMovement : Character
 
     internal Vector3 TargetPosition => targetPos;
 
-    /// <summary>Share of wander targets aimed at the player: its trail head while it is out, else its land.</summary>
+    /// <summary>Share of wander targets aimed at the player: across its way home while it is out, else into its land.</summary>
     public float boldness;
 
     /// <summary>Seconds of play before the rival goes for the player at all.</summary>
@@ -75,9 +75,7 @@ public class EnemyMovement : Character
 
     Vector3 Wander()
     {
-        // A smaller arena draws its targets from a smaller disc.
-        var radius = clampPosition > 1f ? MathF.Min(WanderRadius, clampPosition - 0.5f) : WanderRadius;
-        var r = GameRandom.insideUnitCircle * radius;
+        var r = GameRandom.insideUnitCircle * WanderRadius;
         return new Vector3(r.X, 0f, r.Y);
     }
 

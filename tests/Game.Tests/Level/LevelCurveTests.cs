@@ -28,7 +28,7 @@ public class LevelCurveTests
             Assert.InRange(s.RivalSpeed * rules.NormalSpeed / playerTop, 0.6f, 1.1f);
             Assert.InRange(s.Rivals, 1, layout.Characters.Count - 1);
             Assert.InRange(s.Spiders, 1, layout.SpiderRoutes.Count);
-            Assert.True(s.ArenaRadius > layout.StartRingRadius + PictureFit.StartLandRadius + 2f);
+            Assert.True(s.ArenaRadius > layout.StartRingRadius + Character.StartLandRadius + 2f);
         }
         Assert.Same(steps[0], LevelCurve.For(0));
         Assert.Same(steps[^1], LevelCurve.For(steps.Count + 50));
