@@ -159,7 +159,11 @@ public class CaptureLoopTests
         Assert.Equal(4f, c.speed);
         Assert.False(boost.ActiveSelf);
 
-        for (var i = 0; i <= 100; i++) f.MoveTo(c, new Vector3(i * 0.11f, 0, 3.5f + (i % 2) * 0.05f));
+        for (var i = 0; i < 100; i++) f.MoveTo(c, new Vector3(i * 0.11f, 0, 3.5f + (i % 2) * 0.05f));
+        Assert.Equal(100, c.newAreaVertices.Count);
+        Assert.Equal(4f, c.speed);
+        Assert.False(boost.ActiveSelf);
+        f.MoveTo(c, new Vector3(100 * 0.11f, 0, 3.5f));
         Assert.Equal(101, c.newAreaVertices.Count);
         Assert.Equal(8f, c.speed);
         Assert.True(boost.ActiveSelf);

@@ -20,6 +20,7 @@ public class PointerGateTests
     [Theory]
     [InlineData(10f, false)]    // within the turn threshold
     [InlineData(15f, false)]    // exactly at it
+    [InlineData(16f, true)]     // just past it
     [InlineData(100f, true)]    // within the sensitivity
     [InlineData(500f, true)]    // beyond it: the anchor follows
     public void The_drive_is_on_only_while_dragged_past_the_threshold(float drag, bool driven)
