@@ -293,6 +293,27 @@ public sealed class SaveSystemTests : KitTest
     }
 
     [Fact]
+    public void A_data_folder_that_refuses_writes_is_reported_once_until_a_write_there_succeeds()
+    {
+        SaveData.Instance = Played();
+        Quor_SaveSystem.BeforeReplace = _ => throw new IOException("No space left on device");
+
+        Quor_SaveSystem.SaveProgress();
+        StoreInventory.Add("crown");
+        Quor_SaveSystem.SaveProgress();
+
+        var error = Assert.Single(Logs, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Could not save progress to " + SavePath + ": No space left on device", error.Message);
+        Assert.Empty(Directory.GetFiles(DataDir));
+
+        Quor_SaveSystem.BeforeReplace = null;
+        Quor_SaveSystem.SaveProgress();
+        Quor_SaveSystem.BeforeReplace = _ => throw new IOException("No space left on device");
+        Quor_SaveSystem.SaveProgress();
+        Assert.Equal(2, Logs.Count(l => l.Level == LogLevel.Error));
+    }
+
+    [Fact]
     public void The_data_folder_is_flushed_after_a_replace_on_Linux()
     {
         var files = new LinuxFileSystem();

@@ -165,6 +165,18 @@ public sealed class DesktopRemindersTests : IDisposable
     }
 
     [Fact]
+    public void A_reminders_write_that_fails_is_logged_and_leaves_no_temporary_file()
+    {
+        using var logs = Log.Collect();
+        DataFiles.BeforeReplace = _ => throw new IOException("No space left on device");
+
+        Assert.False(new ReminderStore { Permission = NotificationPermissionStatus.Denied }.Save(DesktopLocalNotifications.StorePath));
+
+        Assert.Empty(Directory.GetFiles(data));
+        Assert.Contains("No space left on device", Assert.Single(logs, l => l.Level == LogLevel.Error).Message);
+    }
+
+    [Fact]
     public void A_damaged_reminder_file_is_logged_and_the_question_asked_again()
     {
         Directory.CreateDirectory(data);
