@@ -5,16 +5,20 @@ using TurfGuess.Platform;
 namespace TurfGuess.Benchmarks;
 
 /// <summary>
-/// One second of output (60 buffers of 735 samples, one engine frame each) with both music
-/// loops cross-fading and two effects sounding, one of them pitched.
+/// One second of output with both music loops cross-fading and four effects sounding (one of
+/// them pitched): the main thread's 60 posts, and the mixing in the buffers a device asks for
+/// (441 samples, 100 a second). The time for one second is the share of a core the live mix
+/// takes; it must stay at or under 2 % (20 ms).
 /// </summary>
 [MemoryDiagnoser]
 public class AudioMixBenchmarks
 {
-    const int PerBuffer = Synth.SampleRate / 60;
-    readonly float[] buffer = new float[PerBuffer];
+    const int PerFrame = Synth.SampleRate / 60;
+    const int PerCallback = Synth.SampleRate / 100;
+    readonly float[] buffer = new float[PerCallback];
     readonly AudioMixdown mixdown = new();
-    AudioSource menu = null!, level = null!, sfx = null!, cue = null!;
+    AudioSource menu = null!, level = null!;
+    AudioSource[] effects = null!;
     int frame;
 
     [GlobalSetup]
@@ -36,36 +40,51 @@ public class AudioMixBenchmarks
         }
         menu = Source(sounds.MenusMusic, "Music", true);
         level = Source(sounds.GamePlayMusic, "Music", true);
-        sfx = Source(sounds.LevelComplete, "SFX", false);
-        cue = Source(sounds.Capture, "SFX", false, 1.26f);
-        for (var i = 0; i < 120; i++) MixOneBuffer();
+        effects =
+        [
+            Source(sounds.LevelComplete, "SFX", false),
+            Source(sounds.Capture, "SFX", false, 1.26f),
+            Source(sounds.SpiderHunt, "SFX", false),
+            Source(sounds.ButtonPress, "SFX", false),
+        ];
+        MixOneSecond();
+        MixOneSecond();
     }
 
-    void MixOneBuffer()
+    void PostOneFrame()
     {
-        // A slow cross-fade back and forth, so every buffer ramps both music gains.
+        // A slow cross-fade back and forth, so every post moves both music gains.
         var x = (frame++ % 120) / 119f;
         menu.volume = 1f - x;
         level.volume = x;
-        if (!sfx.isPlaying) sfx.Play();
-        if (!cue.isPlaying) cue.Play();
+        foreach (var e in effects)
+            if (!e.isPlaying) e.Play();
         mixdown.Post();
-        mixdown.Mix(buffer);
         Engine.Frame(1f / 60f);
     }
 
+    /// <summary>A second as the live path runs it: 60 posts interleaved with 100 device buffers.</summary>
     [Benchmark]
     public float MixOneSecond()
     {
-        for (var i = 0; i < 60; i++) MixOneBuffer();
+        var mixed = 0;
+        for (var f = 0; f < 60; f++)
+        {
+            PostOneFrame();
+            while (mixed < (f + 1) * PerFrame)
+            {
+                mixdown.Mix(buffer);
+                mixed += PerCallback;
+            }
+        }
         return buffer[0];
     }
 
-    /// <summary>The mixing alone, without the engine frames that move the sources on.</summary>
+    /// <summary>The mixing thread's part alone: a second of device buffers.</summary>
     [Benchmark]
-    public float MixSixtyBuffersOnly()
+    public float MixingThreadOneSecond()
     {
-        for (var i = 0; i < 60; i++) mixdown.Mix(buffer);
+        for (var i = 0; i < 100; i++) mixdown.Mix(buffer);
         return buffer[0];
     }
 }

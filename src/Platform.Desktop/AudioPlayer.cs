@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -29,8 +28,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
     readonly string? recordPath;
     readonly AudioStream stream;
     readonly bool streaming;
-    readonly Thread? clock;
-    volatile bool stopping;
+    readonly AudioClockFeed? clock;
     int failures;
 
     public bool Ready { get; }
@@ -60,8 +58,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         }
         if (!streaming && recording is not null)
         {
-            clock = new Thread(RunClock) { IsBackground = true, Name = "Audio clock", Priority = ThreadPriority.AboveNormal };
-            clock.Start();
+            clock = new AudioClockFeed(Deliver, Synth.SampleRate);
         }
     }
 
@@ -127,29 +124,9 @@ internal sealed unsafe class AudioPlayer : IDisposable
     [DllImport("libc")]
     static extern int gettid();
 
-    // No device: the mix is pulled at the device's pace by the wall clock, a few milliseconds at a time.
-    void RunClock()
-    {
-        var buffer = new float[512];
-        var watch = Stopwatch.StartNew();
-        long done = 0;
-        while (!stopping)
-        {
-            var due = (long)(watch.Elapsed.TotalSeconds * Synth.SampleRate);
-            while (done < due && !stopping)
-            {
-                var n = (int)Math.Min(buffer.Length, due - done);
-                Deliver(buffer.AsSpan(0, n));
-                done += n;
-            }
-            Thread.Sleep(2);
-        }
-    }
-
     public void Dispose()
     {
-        stopping = true;
-        clock?.Join();
+        clock?.Dispose();
         if (streaming)
         {
             Raylib.StopAudioStream(stream);

@@ -1,3 +1,5 @@
+using VeltraneInteractive.QuorKit.Generic;
+
 namespace TurfGuess.Game.Tests.Audio;
 
 [Collection("Engine")]
@@ -73,5 +75,22 @@ public sealed class RenderAudioTests : IDisposable
         var pcm = Enumerable.Range(0, samples).Select(i => Math.Abs((int)BitConverter.ToInt16(bytes, 44 + 2 * i))).ToArray();
         Assert.InRange(pcm.Max(), 3000, 32000);
         Assert.Contains("peak", output.ToString());
+    }
+
+    [Theory]
+    [InlineData(nameof(SoundType.MenusMusic))]
+    [InlineData(nameof(SoundType.GamePlayMusic))]
+    public void Two_loops_of_the_music_join_with_no_step_larger_than_any_inside_the_loop(string cue)
+    {
+        var sounds = TurfGuess.Content.Sounds.GameSounds.Shared;
+        var n = (cue == nameof(SoundType.MenusMusic) ? sounds.MenusMusic : sounds.GamePlayMusic).samples;
+        var mix = AudioRender.Render(cue, 2f * n / 44100f + 0.05f);
+        var inside = 0f;
+        for (var i = 1; i < n; i++) inside = MathF.Max(inside, MathF.Abs(mix[i] - mix[i - 1]));
+        Assert.True(inside > 0.01f, "the music is silent");
+        var seam = MathF.Abs(mix[n] - mix[n - 1]);
+        Assert.True(seam <= inside, $"step {seam} at the seam, {inside} at most inside the loop");
+        // The second loop is the first again: the seam neither drops nor repeats a sample.
+        for (var i = 0; i < n; i += 97) Assert.Equal(mix[i], mix[n + i], 5);
     }
 }
