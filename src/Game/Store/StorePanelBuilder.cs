@@ -52,6 +52,8 @@ public static class StorePanelBuilder
             var item = items[i];
             var x = -total / 2f + ItemSize.X / 2f + i * (ItemSize.X + UiKit.Gap);
             var (button, toggle, state, pill, priceRow) = ItemCard(card.Transform, item, new Vector2(x, -6f));
+            // The keys' focus opens on the first item.
+            button.preferredFocus = i == 0;
             stock.Add(new Quor_StoreManager.VirtualItem
             {
                 Name = item.Name,

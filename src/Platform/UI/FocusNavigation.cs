@@ -42,7 +42,7 @@ public static class FocusNavigation
     /// Whether Submit belongs to the focus this frame (it pressed the focused control, or will):
     /// a screen's own Enter / A handler skips then, so one press is never two.
     /// </summary>
-    public static bool TakesSubmit => State.SubmitFrame == Time.frameCount || (State.FreeSubmitFrame != Time.frameCount && Visible);
+    public static bool TakesSubmit => State.SubmitFrame == Time.frameCount || (State.FreeSubmitFrame != Time.frameCount && Visible && Focused is Button);
 
     /// <summary>Gives the focus to a control (null clears it).</summary>
     public static void Focus(Selectable? control)
@@ -88,8 +88,13 @@ public static class FocusNavigation
         if (!wasShown && move != Move.None) return;
         if (submit)
         {
-            s.SubmitFrame = Time.frameCount;
-            if (focused is Button b) b.Press();
+            // A focused slider has nothing to press: Enter stays the screen's (Save on the settings).
+            if (focused is Button b)
+            {
+                s.SubmitFrame = Time.frameCount;
+                b.Press();
+            }
+            else s.FreeSubmitFrame = Time.frameCount;
             return;
         }
         if (move == Move.None) return;

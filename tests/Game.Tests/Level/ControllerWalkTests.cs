@@ -134,6 +134,7 @@ public sealed class ControllerWalkTests : KitTest
         Host.StepFrames(8);
         Assert.NotNull(FocusNavigation.Focused);
         Assert.True(FocusNavigation.Focused!.Transform.IsChildOf(store.StorePanel.Transform));
+        Assert.Equal(store.VirtualItems![0].ItemButton, FocusNavigation.Focused);
         Press(d, "Back");
         Assert.False(store.StorePanel.ActiveInHierarchy);
         Host.Step();
