@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using TurfGuess.Platform;
+using TurfGuess.Platform.UI;
 using TurfGuess.Platform.Desktop;
 using VeltraneInteractive.QuorKit.GamePlay;
 
@@ -130,6 +131,8 @@ public static class GameRunner
         // Timed runs (checks, screenshots) and bot runs neither ask the player nor touch the user's
         // timers: nobody is there to answer the question, and it would hold the bot at the menu.
         DesktopServices.Install(reminders: o.Frames == 0 && !o.Autoplay);
+        // The card waits for a calm moment on the title screen, as a store's review prompt does.
+        Services.ReviewPrompt = new CalmReviewPrompt(new InWindowReviewPrompt());
         LoadFirstScene(o);
         var clock = Stopwatch.StartNew();
         var timer = new Stopwatch();

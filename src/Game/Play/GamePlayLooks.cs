@@ -4,7 +4,7 @@ using VeltraneInteractive.QuorKit.GamePlay;
 /// <summary>
 /// Variants of "GamePlay" that open straight on a play and bring it to one moment, for looking at
 /// the screens (--scene GamePlay.Pause --frames 400 --screenshot ...): the counter, play with a
-/// score, the pause dialogue, the win and loss dialogues, the review card and the guess quiz.
+/// score, the pause dialogue, the win and loss dialogues, the review card (on the title screen it waits for) and the guess quiz.
 /// </summary>
 public static class GamePlayLooks
 {
@@ -73,7 +73,11 @@ public static class GamePlayLooks
                         new[] { o.OptionA, o.OptionB, o.OptionC, o.OptionD }[((int)question.correctOption + 1) % 4]?.Press();
                     }
                     break;
-                case "Review": Services.ReviewPrompt.RequestReview(QuorSettings.GetRateUsURL()); break;
+                case "Review":
+                    // Asked for during play, as a win does; the card waits for the title screen.
+                    Services.ReviewPrompt.RequestReview(QuorSettings.GetRateUsURL());
+                    Quor_InterfaceController.Instance?.ReloadMainMenu(false);
+                    break;
                 case "Quiz":
                     // As after a good play: the grass over most of the picture is mown.
                     if (FindObjectsOfType<HiddenPicture>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy) is { } picture)

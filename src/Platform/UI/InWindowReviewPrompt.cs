@@ -19,6 +19,9 @@ public sealed class InWindowReviewPrompt : IReviewPrompt
 
     GameObject? open;
 
+    /// <summary>Told the answer: true for "Rate", false for "Not now" (an ignored card that closes itself says nothing).</summary>
+    public Action<bool>? Answered { get; set; }
+
     public static string Title => $"Enjoying {Application.productName}?";
 
     /// <summary>The card on screen, if any.</summary>
@@ -32,27 +35,32 @@ public sealed class InWindowReviewPrompt : IReviewPrompt
         open = canvas.GameObject;
 
         var card = UIFactory.CreatePanel(canvas.Transform, "Card", Color.FromHex("#FDFBF7"), 24f);
-        card.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(440f, 176f), new Vector2(1f, 0f));
+        card.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(440f, 140f), new Vector2(1f, 0f));
         card.GameObject.AddComponent<PopIn>();
         var title = UIFactory.CreateText(card.Transform, "Title", Title, 28f, Color.FromHex("#23324A"));
         title.bold = true;
         title.wrap = false;
         title.bestFit = true;
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 36f), new Vector2(0.5f, 1f));
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 34f), new Vector2(0.5f, 1f));
         var body = UIFactory.CreateText(card.Transform, "Body", "A rating helps other players find the game.", 20f, Color.FromHex("#4A5568"));
         body.bestFit = true;
-        body.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(400f, 30f), new Vector2(0.5f, 1f));
+        body.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(400f, 26f), new Vector2(0.5f, 1f));
 
         var root = canvas.GameObject;
-        var later = UIFactory.CreateButton(card.Transform, "NotNowButton", NotNowLabel, () => Close(root), Color.FromHex("#A0AEC0"), 22f);
-        later.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-100f, 20f), new Vector2(184f, 56f), new Vector2(0.5f, 0f));
+        var later = UIFactory.CreateButton(card.Transform, "NotNowButton", NotNowLabel, () =>
+        {
+            Close(root);
+            Answered?.Invoke(false);
+        }, Color.FromHex("#A0AEC0"), 22f);
+        later.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-100f, 14f), new Vector2(184f, 50f), new Vector2(0.5f, 0f));
         var rate = UIFactory.CreateButton(card.Transform, "RateButton", RateLabel, () =>
         {
             Close(root);
+            Answered?.Invoke(true);
             if (!string.IsNullOrEmpty(rateLink)) Application.OpenURL(rateLink);
             else Log.Warning("Review prompt: there is no rate link to open.");
         }, Color.FromHex("#FF6B35"), 22f);
-        rate.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(100f, 20f), new Vector2(184f, 56f), new Vector2(0.5f, 0f));
+        rate.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(100f, 14f), new Vector2(184f, 50f), new Vector2(0.5f, 0f));
         root.AddComponent<CloseAfter>(c => c.seconds = ShowSeconds);
     }
 
