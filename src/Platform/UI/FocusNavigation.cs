@@ -189,36 +189,49 @@ public static class FocusNavigation
         return false;
     }
 
-    /// <summary>Every control that can take the focus now, in reading order.</summary>
+    // PERF: the look for a control to focus runs every few frames while the keys steer a play;
+    // its lists are kept and reused.
+    static readonly List<(Selectable Control, Rect Rect)> Found = new();
+    static readonly HashSet<Selectable> Seen = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Every control that can take the focus now, in reading order (a reused list).</summary>
     internal static List<(Selectable Control, Rect Rect)> Candidates(List<UIDrawItem> items)
     {
-        var found = new List<(Selectable, Rect)>();
-        var seen = new HashSet<Selectable>();
+        Found.Clear();
+        Seen.Clear();
         foreach (var it in items)
         {
             var sel = it.Graphic.GameObject.GetComponent<Selectable>();
-            if (sel is null || !ReferenceEquals(ShapeOf(sel), it.Graphic) || !seen.Add(sel)) continue;
-            if (IsReachable(sel, items, out var r)) found.Add((sel, r));
+            if (sel is null || !ReferenceEquals(ShapeOf(sel), it.Graphic) || !Seen.Add(sel)) continue;
+            if (IsReachable(sel, items, out var r)) Found.Add((sel, r));
         }
-        return ReadingOrder(found);
+        Seen.Clear();
+        ReadingOrder(Found);
+        return Found;
     }
 
-    /// <summary>Rows from the top (centres within a quarter of the shorter height share a row), left to right within.</summary>
-    static List<(Selectable Control, Rect Rect)> ReadingOrder(List<(Selectable Control, Rect Rect)> list)
+    /// <summary>
+    /// Sorts into rows from the top (centres within half the shorter height share a row), left to right within.
+    /// </summary>
+    static void ReadingOrder(List<(Selectable Control, Rect Rect)> list)
     {
-        var byY = list.OrderByDescending(c => c.Rect.center.Y).ToList();
-        var result = new List<(Selectable, Rect)>();
+        list.Sort(static (a, b) => b.Rect.center.Y.CompareTo(a.Rect.center.Y));
         var i = 0;
-        while (i < byY.Count)
+        while (i < list.Count)
         {
-            var rowY = byY[i].Rect.center.Y;
-            var rowH = byY[i].Rect.height;
+            var rowY = list[i].Rect.center.Y;
+            var rowH = list[i].Rect.height;
             var j = i + 1;
-            while (j < byY.Count && rowY - byY[j].Rect.center.Y < MathF.Min(rowH, byY[j].Rect.height) / 2f) j++;
-            result.AddRange(byY.GetRange(i, j - i).OrderBy(c => c.Rect.center.X));
+            while (j < list.Count && rowY - list[j].Rect.center.Y < MathF.Min(rowH, list[j].Rect.height) / 2f) j++;
+            list.Sort(i, j - i, RowOrder.Instance);
             i = j;
         }
-        return result;
+    }
+
+    sealed class RowOrder : IComparer<(Selectable Control, Rect Rect)>
+    {
+        public static readonly RowOrder Instance = new();
+        public int Compare((Selectable Control, Rect Rect) a, (Selectable Control, Rect Rect) b) => a.Rect.center.X.CompareTo(b.Rect.center.X);
     }
 
     static Selectable? Pick(List<(Selectable Control, Rect Rect)> list)
