@@ -176,7 +176,7 @@ public static class MainMenuScreen
         }
 
         var sound = Column("Sound", "SOUND", 0f, 0.53f);
-        Slider Row(string name, string label, UiIcon icon, int index)
+        Slider Row(string name, string label, UiIcon icon, UiIcon silent, int index)
         {
             var line = Line(sound, name, index);
             var badge = UIFactory.CreatePanel(line.Transform, "IconBack", UiPalette.SecondAction, 28f);
@@ -201,11 +201,14 @@ public static class MainMenuScreen
             {
                 p.slider = slider;
                 p.label = percent;
+                p.icon = img;
+                p.soundIcon = icon;
+                p.silentIcon = silent;
             });
             return slider;
         }
-        var music = Row("Music", "Music", UiIcon.Music, 0);
-        var effects = Row("Effects", "Effects", UiIcon.Speaker, 1);
+        var music = Row("Music", "Music", UiIcon.Music, UiIcon.MusicOff, 0);
+        var effects = Row("Effects", "Effects", UiIcon.Speaker, UiIcon.SpeakerOff, 1);
 
         var screenCol = Column("Display", "DISPLAY", 0.53f, 1f);
         Button Choice(string name, string label, int index, Action click, out RectTransform line)

@@ -38,7 +38,7 @@ public static class StorePanelBuilder
         var close = UiKit.IconButton(card.Transform, "CloseButton", UiIcon.Close, UiRole.Quiet, () => store!.CloseStore());
         close.Layout().Place(new Vector2(1f, 1f), new Vector2(-UiKit.Padding + 8f, -UiKit.Padding + 8f), new Vector2(UiKit.IconButtonSize), new Vector2(1f, 1f));
 
-        var hint = UIFactory.CreateText(card.Transform, "Hint", "Tap an item to buy it. Tap an owned item to switch it on or off.", UiType.Caption, UiPalette.BodyText);
+        var hint = UIFactory.CreateText(card.Transform, "Hint", "Choose an item to buy it. Choose an owned item to switch it on or off.", UiType.Caption, UiPalette.BodyText);
         hint.wrap = false;
         hint.bestFit = true;
         hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(CardSize.X - 2f * UiKit.Padding, 28f), new Vector2(0.5f, 0f));

@@ -81,7 +81,7 @@ public static class UiKit
 
     /// <summary>
     /// A light card: title on top, body text, then the buttons in a row at the bottom — quiet
-    /// actions on the left, the main action on the right — all inside 32 padding.
+    /// actions on the left, the main action on the right, a lone button centred — all inside 32 padding.
     /// </summary>
     public static UiCard Card(Transform parent, string name, string title, string body, Vector2 size, params UiAction[] actions)
     {
@@ -125,8 +125,8 @@ public static class UiKit
         {
             var a = ordered[i];
             var b = BigButton(row.Transform, "Button " + a.Label, a.Label, a.Role, a.OnClick);
-            // A lone button sits on the right, where the main action lives.
-            var x = ordered.Count == 1 ? inner / 2f - width / 2f : -total / 2f + width / 2f + i * (width + Gap);
+            // A lone button is centred (total is its own width).
+            var x = -total / 2f + width / 2f + i * (width + Gap);
             b.Layout().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(width, rowH));
             buttons.Add(b);
         }

@@ -70,7 +70,8 @@ public static class Dialogs
         {
             var choice = choices[i];
             var slot = choices.Count == 1 ? 0 : drawOrder.IndexOf(choice);
-            var x = choices.Count == 1 ? inner / 2 - width / 2 : -total / 2 + width / 2 + slot * (width + Gap);
+            // A lone button is centred; a row runs quiet to main, left to right.
+            var x = choices.Count == 1 ? 0f : -total / 2 + width / 2 + slot * (width + Gap);
             // A lone button is the way out, so it never looks like the quiet (disabled-looking) one.
             var colour = choice.IsCancel && choices.Count > 1 ? QuietColour : UIFactory.ButtonColor;
             var b = UIFactory.CreateButton(box.Transform, "Button " + choice.Label, choice.Label, null, colour, ButtonSize);

@@ -109,6 +109,25 @@ public sealed class MainMenuTests : KitTest
         Assert.Equal(0.25f, menu.Settings.MusicSlider.value);
     }
 
+    [Theory]
+    [InlineData("Effects", UiIcon.Speaker, UiIcon.SpeakerOff)]
+    [InlineData("Music", UiIcon.Music, UiIcon.MusicOff)]
+    public void A_volume_at_0_shows_its_silent_icon(string row, UiIcon sound, UiIcon silent)
+    {
+        ShowMenu();
+        menu.Menu.OpenSettingsScreen();
+        var slider = row == "Music" ? menu.Settings.MusicSlider! : menu.Settings.SFXSlider!;
+        var icon = slider.Transform.Parent!.GameObject.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Icon");
+        Host.Step();
+        Assert.Same(UiIcons.Get(sound), icon.sprite);
+        slider.value = 0f;
+        Host.Step();
+        Assert.Same(UiIcons.Get(silent), icon.sprite);
+        slider.value = 0.2f;
+        Host.Step();
+        Assert.Same(UiIcons.Get(sound), icon.sprite);
+    }
+
     [Fact]
     public void With_the_audio_controller_the_menu_plays_its_music_and_the_sliders_are_heard_until_discarded()
     {

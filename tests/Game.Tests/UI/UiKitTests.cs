@@ -155,6 +155,13 @@ public class UiKitTests
     }
 
     [Fact]
+    public void A_card_with_one_button_centres_it()
+    {
+        var card = UiKit.Card(canvas.Transform, "Card", "Item Purchased", "Crown Added to Your Inventory !", new Vector2(560, 320), new UiAction("Ok", UiRole.Quiet));
+        Assert.Equal(card.Panel.Layout().GetScreenRect().center.X, card.Buttons[0].Layout().GetScreenRect().center.X, 2);
+    }
+
+    [Fact]
     public void Every_icon_is_its_own_picture_with_clear_corners()
     {
         var seen = new Dictionary<string, UiIcon>();

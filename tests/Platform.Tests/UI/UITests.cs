@@ -241,6 +241,9 @@ public class UITests
         host.Step();
         Assert.True(d.IsOpen);
         var rect = d.Buttons[0].GetComponent<RectTransform>()!.GetScreenRect();
+        // A lone button sits in the middle of its box.
+        var box = d.Buttons[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.Equal(box.center.X, rect.center.X, 2);
         Click(rect.center);
         Assert.True(done);
     }
