@@ -102,7 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
         Raylib.BeginMode3D(rc);
         var hazeEnd = MathF.Min(cam.farClipPlane, 220f);
-        shaders.SetFrame(Convert.Mirror(SunDirection), rc.Position, sky, hazeEnd * 0.45f, hazeEnd);
+        shaders.SetFrame(Convert.Mirror(SunDirection), rc.Position, sky, hazeEnd * 0.45f, hazeEnd, cam.light);
 
         Collect(ViewVolume.Of(cam), cam.Transform.Position);
         DrawOpaque();

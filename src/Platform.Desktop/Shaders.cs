@@ -28,11 +28,14 @@ internal sealed class Shaders : IDisposable
 
     // Shared light model; the per-vertex and per-pixel programs run the same lines.
     const string LightFunction = """
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
         vec3 lightAt(vec3 n, vec3 pos)
         {
             float diffuse = max(dot(n, -sunDir), 0.0);
-            vec3 ambient = mix(vec3(0.30, 0.28, 0.26), vec3(0.50, 0.55, 0.62), n.y * 0.5 + 0.5);
-            return ambient + diffuse * vec3(0.62, 0.58, 0.52);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            return ambient + diffuse * sunColor;
         }
         float shineAt(vec3 n, vec3 pos)
         {
@@ -127,14 +130,14 @@ internal sealed class Shaders : IDisposable
 
     readonly Dictionary<Variant, Program> programs = new();
     readonly Raylib_cs.Texture2D white;
-    Vector3 sun, view, sky;
+    Vector3 sun, view, sky, sunColor, skyAmbient, groundAmbient;
     Vector2 haze;
     long frameStamp;
 
     sealed class Program
     {
         public RMaterial Material;
-        public int Sun, View, Sky, Haze, DrawLight;
+        public int Sun, View, Sky, Haze, DrawLight, SunColor, SkyAmbient, GroundAmbient;
         public long Stamp = -1;
         public bool Valid;
     }
@@ -143,6 +146,7 @@ internal sealed class Shaders : IDisposable
     {
         var probe = Raylib.LoadMaterialDefault();
         white = probe.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        (sunColor, skyAmbient, groundAmbient) = (Rgb(SceneLight.Default.Sun), Rgb(SceneLight.Default.SkyAmbient), Rgb(SceneLight.Default.GroundAmbient));
         Valid = Get(new Variant(Lighting.PerPixel, false, false)).Valid;
     }
 
@@ -162,7 +166,7 @@ internal sealed class Shaders : IDisposable
     {
         if (kind != ShaderKind.Territory) return Vector3.One;
         var diffuse = MathF.Max(Vector3.Dot(Vector3.UnitY, -sun), 0f);
-        return new Vector3(0.50f, 0.55f, 0.62f) + diffuse * new Vector3(0.62f, 0.58f, 0.52f);
+        return skyAmbient + diffuse * sunColor;
     }
 
     static string Source(string body, Variant v)
@@ -189,14 +193,21 @@ internal sealed class Shaders : IDisposable
             Sky = Raylib.GetShaderLocation(sh, "skyColor"),
             Haze = Raylib.GetShaderLocation(sh, "haze"),
             DrawLight = Raylib.GetShaderLocation(sh, "drawLight"),
+            SunColor = Raylib.GetShaderLocation(sh, "sunColor"),
+            SkyAmbient = Raylib.GetShaderLocation(sh, "ambientSky"),
+            GroundAmbient = Raylib.GetShaderLocation(sh, "ambientGround"),
         };
         programs[v] = p;
         return p;
     }
 
     /// <summary>Per-frame values, in raylib space; each program takes them when it is first used in the frame.</summary>
-    public void SetFrame(Vector3 sunDirection, Vector3 viewPosition, Color skyColor, float hazeStart, float hazeEnd)
+    public void SetFrame(Vector3 sunDirection, Vector3 viewPosition, Color skyColor, float hazeStart, float hazeEnd, SceneLight? light = null)
     {
+        light ??= SceneLight.Default;
+        sunColor = Rgb(light.Sun);
+        skyAmbient = Rgb(light.SkyAmbient);
+        groundAmbient = Rgb(light.GroundAmbient);
         sun = Vector3.Normalize(sunDirection);
         view = viewPosition;
         sky = new Vector3(skyColor.r, skyColor.g, skyColor.b);
@@ -216,12 +227,17 @@ internal sealed class Shaders : IDisposable
             Raylib.SetShaderValue(sh, p.View, view, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(sh, p.Sky, sky, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(sh, p.Haze, haze, ShaderUniformDataType.Vec2);
+            if (p.SunColor >= 0) Raylib.SetShaderValue(sh, p.SunColor, sunColor, ShaderUniformDataType.Vec3);
+            if (p.SkyAmbient >= 0) Raylib.SetShaderValue(sh, p.SkyAmbient, skyAmbient, ShaderUniformDataType.Vec3);
+            if (p.GroundAmbient >= 0) Raylib.SetShaderValue(sh, p.GroundAmbient, groundAmbient, ShaderUniformDataType.Vec3);
         }
         if (p.DrawLight >= 0) Raylib.SetShaderValue(sh, p.DrawLight, UniformLight(kind), ShaderUniformDataType.Vec3);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(color);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
         return p.Material;
     }
+
+    static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
     /// <summary>Compiles a program before it is first needed (the driver's own first-draw work still comes at first use).</summary>
     public void Prepare(Variant v) => Get(v);

@@ -31,7 +31,7 @@ public static class GrassFieldBuilder
     /// </summary>
     public static IEnumerable<float> BuildSteps(LevelLayout layout, Action<GrassController> built)
     {
-        var material = new Material(ShaderKind.Matte, Color.FromHex("#5DBB63"), "Grass");
+        var material = new Material(ShaderKind.Matte, layout.Look.Grass, "Grass");
         var template = new Template("Grass", () =>
         {
             var tuft = new GameObject("Grass") { Tag = GameTags.Grass, Layer = GameLayers.Grass };

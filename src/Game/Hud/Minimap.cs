@@ -23,8 +23,9 @@ public class Minimap : Behaviour
     int frame;
     float[] crossings = new float[64];
 
-    static readonly Color Ground = Color.FromHex("#A7D676");
-    static readonly Color Rim = Color.FromHex("#F7F4E9");
+    /// <summary>The arena's ground and edge band (the level's look sets them).</summary>
+    public Color ground = Color.FromHex("#A7D676");
+    public Color rim = Color.FromHex("#F7F4E9");
     static readonly Color Spider = Color.FromHex("#1B1B2F");
 
     public Texture2D? Texture => texture;
@@ -57,7 +58,7 @@ public class Minimap : Behaviour
             for (var x = 0; x < Size; x++)
             {
                 var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half));
-                texture.SetPixel(x, y, d <= half - 3f ? Ground : d <= half ? Rim : new Color(0f, 0f, 0f, 0f));
+                texture.SetPixel(x, y, d <= half - 3f ? ground : d <= half ? rim : new Color(0f, 0f, 0f, 0f));
             }
         foreach (var c in characters)
             if (c.IsAlive()) FillPolygon(c.areaVertices, c.color);

@@ -7,14 +7,15 @@ public static class ArenaBuilder
     public static void Build(LevelLayout layout)
     {
         var r = layout.ArenaRadius;
+        var look = layout.Look;
 
-        Round("ArenaRim", RoundMeshes.Drum(r + 1.2f, -0.4f, -0.245f, "ArenaRimMesh"), new Material(ShaderKind.Matte, Color.FromHex("#3D8B4F"), "Rim"));
-        var ground = Round("Ground", RoundMeshes.Disc(r + 0.6f, "GroundMesh"), new Material(ShaderKind.Matte, Color.FromHex("#A7D676"), "Ground"));
+        Round("ArenaRim", RoundMeshes.Drum(r + 1.2f, -0.4f, -0.245f, "ArenaRimMesh"), new Material(ShaderKind.Matte, look.Rim, "Rim"));
+        var ground = Round("Ground", RoundMeshes.Disc(r + 0.6f, "GroundMesh"), new Material(ShaderKind.Matte, look.Ground, "Ground"));
         ground.Transform.Position = new Vector3(0f, -0.03f, 0f);
-        var edge = Round("ArenaEdge", RoundMeshes.Disc(r + 0.9f, "ArenaEdgeMesh"), new Material(ShaderKind.Unlit, Color.FromHex("#F7F4E9"), "Edge"));
+        var edge = Round("ArenaEdge", RoundMeshes.Disc(r + 0.9f, "ArenaEdgeMesh"), new Material(ShaderKind.Unlit, look.Edge, "Edge"));
         edge.Transform.Position = new Vector3(0f, -0.045f, 0f);
 
-        BuildDecor(r);
+        BuildDecor(r, look);
     }
 
     static GameObject Round(string name, Mesh mesh, Material material)
@@ -25,43 +26,45 @@ public static class ArenaBuilder
         return go;
     }
 
-    static void BuildDecor(float r)
+    static GameObject Part(PrimitiveType type, Material material, string name, Transform parent, Vector3 at, Vector3 scale, Quaternion? turn = null)
     {
-        var trunk = new Material(ShaderKind.Matte, Color.FromHex("#8D5B3E"), "Trunk");
-        var leaves = new[] { Color.FromHex("#2D9D59"), Color.FromHex("#40B36B"), Color.FromHex("#1F7A45") };
-        var rock = new Material(ShaderKind.Matte, Color.FromHex("#A9A9B8"), "Rock");
+        var go = Primitives.CreateObject(type, material, name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalScale = scale;
+        if (turn is { } q) go.Transform.LocalRotation = q;
+        return go;
+    }
+
+    /// <summary>Around the rim: the look's trees (every third spot a stone or a snowman), and four pinwheels.</summary>
+    static void BuildDecor(float r, ArenaLook look)
+    {
+        var trunk = new Material(ShaderKind.Matte, look.Trunk, "Trunk");
+        var leaves = look.Leaves.Select(c => new Material(ShaderKind.Matte, c, "Leaves")).ToArray();
+        var rock = new Material(ShaderKind.Matte, look.Rock, "Rock");
         for (var i = 0; i < 18; i++)
         {
             var a = i * 20f * MathX.Deg2Rad + 0.15f;
             var d = r + 3.2f + (i % 3) * 1.3f;
-            var at = new Vector3(MathF.Sin(a) * d, 0f, MathF.Cos(a) * d);
+            var spot = new GameObject(i % 3 == 2 ? "Stone" : "Tree");
+            spot.Transform.Position = new Vector3(MathF.Sin(a) * d, 0f, MathF.Cos(a) * d);
+            spot.Transform.Rotation = MathX.Euler(0f, i * 47f, 0f);
+            var crown = leaves[i % leaves.Length];
             if (i % 3 == 2)
             {
-                var stone = Primitives.CreateObject(PrimitiveType.Sphere, rock, "Rock");
-                stone.Transform.Position = at + new Vector3(0, 0.2f, 0);
-                stone.Transform.LocalScale = new Vector3(1.6f, 0.9f, 1.3f);
+                if (look.Decor == ArenaDecor.Pines) Snowman(spot.Transform, rock);
+                else Part(PrimitiveType.Sphere, rock, "Rock", spot.Transform, new Vector3(0, 0.2f, 0), new Vector3(1.6f, 0.9f, 1.3f));
                 continue;
             }
-            var tree = new GameObject("Tree");
-            tree.Transform.Position = at;
-            var t = Primitives.CreateObject(PrimitiveType.Cylinder, trunk, "Trunk");
-            t.Transform.SetParent(tree.Transform, false);
-            t.Transform.LocalPosition = new Vector3(0, 0.7f, 0);
-            t.Transform.LocalScale = new Vector3(0.5f, 0.7f, 0.5f);
-            // A round cartoon crown: one big ball and a smaller one leaning off it.
-            var crownMat = new Material(ShaderKind.Matte, leaves[i % 3], "Leaves");
-            var crown = Primitives.CreateObject(PrimitiveType.Sphere, crownMat, "Crown");
-            crown.Transform.SetParent(tree.Transform, false);
-            crown.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
-            crown.Transform.LocalScale = new Vector3(2.6f, 2.3f, 2.6f);
-            var tuft = Primitives.CreateObject(PrimitiveType.Sphere, crownMat, "Crown");
-            tuft.Transform.SetParent(tree.Transform, false);
-            tuft.Transform.LocalPosition = new Vector3(0.7f, 3.3f, 0.3f);
-            tuft.Transform.LocalScale = new Vector3(1.5f);
+            switch (look.Decor)
+            {
+                case ArenaDecor.Palms: Palm(spot.Transform, trunk, crown, rock); break;
+                case ArenaDecor.Pines: Pine(spot.Transform, trunk, crown, rock); break;
+                default: RoundTree(spot.Transform, trunk, crown, look.Decor == ArenaDecor.Maples); break;
+            }
         }
 
         // Pinwheels at four points of the rim spin steadily.
-        var petal = new[] { Color.FromHex("#FF595E"), Color.FromHex("#FFCA3A"), Color.FromHex("#8AC926"), Color.FromHex("#1982C4") };
         var pole = new Material(ShaderKind.Matte, Color.FromHex("#EDEDED"), "Pole");
         for (var i = 0; i < 4; i++)
         {
@@ -76,11 +79,9 @@ public static class ArenaBuilder
             wheel.Transform.Rotation = MathX.LookRotation(-at);
             for (var k = 0; k < 4; k++)
             {
-                var blade = Primitives.CreateObject(PrimitiveType.Cube, new Material(ShaderKind.Matte, petal[k], "Petal"), "Blade");
-                blade.Transform.SetParent(wheel.Transform, false);
-                blade.Transform.LocalRotation = MathX.Euler(0f, 0f, k * 90f);
-                blade.Transform.LocalPosition = Vector3.Transform(new Vector3(0.45f, 0f, 0f), MathX.Euler(0f, 0f, k * 90f));
-                blade.Transform.LocalScale = new Vector3(0.9f, 0.35f, 0.05f);
+                var turn = MathX.Euler(0f, 0f, k * 90f);
+                Part(PrimitiveType.Cube, new Material(ShaderKind.Matte, look.Petals[k % look.Petals.Length], "Petal"), "Blade", wheel.Transform,
+                    Vector3.Transform(new Vector3(0.45f, 0f, 0f), turn), new Vector3(0.9f, 0.35f, 0.05f), turn);
             }
             wheel.AddComponent<Rotate>(rot =>
             {
@@ -88,5 +89,54 @@ public static class ArenaBuilder
                 rot.Speed = 180f;
             });
         }
+    }
+
+    /// <summary>A round cartoon crown: one big ball and a smaller one leaning off it; a maple's is a little wider.</summary>
+    static void RoundTree(Transform at, Material trunk, Material crown, bool wide)
+    {
+        Part(PrimitiveType.Cylinder, trunk, "Trunk", at, new Vector3(0, 0.7f, 0), new Vector3(0.5f, 0.7f, 0.5f));
+        var w = wide ? 1.15f : 1f;
+        Part(PrimitiveType.Sphere, crown, "Crown", at, new Vector3(0, 2.3f, 0), new Vector3(2.6f * w, 2.3f, 2.6f * w));
+        Part(PrimitiveType.Sphere, crown, "Crown", at, new Vector3(0.7f, 3.3f, 0.3f), new Vector3(1.5f * w));
+    }
+
+    /// <summary>A leaning trunk in rings, a star of long fronds and two coconuts.</summary>
+    static void Palm(Transform at, Material trunk, Material fronds, Material nuts)
+    {
+        var lean = MathX.Euler(0f, 0f, -12f);
+        for (var k = 0; k < 4; k++)
+        {
+            var y = 0.45f + k * 0.85f;
+            Part(PrimitiveType.Cylinder, trunk, "Trunk", at, new Vector3(y * 0.21f, y, 0f), new Vector3(0.42f - k * 0.04f, 0.45f, 0.42f - k * 0.04f), lean);
+        }
+        var top = new Vector3(0.8f, 3.5f, 0f);
+        for (var k = 0; k < 6; k++)
+            Part(PrimitiveType.Sphere, fronds, "Frond", at, top + Vector3.Transform(new Vector3(0f, -0.1f, 1.1f), MathX.Euler(0f, k * 60f, 0f)),
+                new Vector3(0.7f, 0.22f, 2.6f), MathX.Euler(18f, k * 60f, 0f));
+        Part(PrimitiveType.Sphere, nuts, "Coconut", at, top + new Vector3(0.25f, -0.35f, 0.2f), new Vector3(0.4f));
+        Part(PrimitiveType.Sphere, nuts, "Coconut", at, top + new Vector3(-0.2f, -0.4f, -0.15f), new Vector3(0.4f));
+    }
+
+    /// <summary>Three stacked cones on a short trunk, with snow on the tiers.</summary>
+    static void Pine(Transform at, Material trunk, Material needles, Material snow)
+    {
+        Part(PrimitiveType.Cylinder, trunk, "Trunk", at, new Vector3(0, 0.4f, 0), new Vector3(0.45f, 0.4f, 0.45f));
+        for (var k = 0; k < 3; k++)
+        {
+            var w = 2.6f - k * 0.6f;
+            var y = 1.5f + k * 1.05f;
+            Part(PrimitiveType.Cone, needles, "Needles", at, new Vector3(0, y, 0), new Vector3(w, 1.7f, w));
+            Part(PrimitiveType.Cone, snow, "Snow", at, new Vector3(0, y + 0.55f, 0), new Vector3(w * 0.42f, 0.6f, w * 0.42f));
+        }
+    }
+
+    /// <summary>Two snowballs, a head, a carrot nose.</summary>
+    static void Snowman(Transform at, Material snow)
+    {
+        Part(PrimitiveType.Sphere, snow, "Snow", at, new Vector3(0, 0.6f, 0), new Vector3(1.4f));
+        Part(PrimitiveType.Sphere, snow, "Snow", at, new Vector3(0, 1.55f, 0), new Vector3(1f));
+        Part(PrimitiveType.Sphere, snow, "Snow", at, new Vector3(0, 2.25f, 0), new Vector3(0.7f));
+        var carrot = new Material(ShaderKind.Matte, Color.FromHex("#F77F00"), "Carrot");
+        Part(PrimitiveType.Cone, carrot, "Nose", at, new Vector3(0, 2.25f, 0.45f), new Vector3(0.14f, 0.45f, 0.14f), MathX.Euler(90f, 0f, 0f));
     }
 }

@@ -71,6 +71,11 @@ public static class GamePlayScene
             yield return 0.45f + 0.3f * laid;
         BuildCamera(layout, player.Transform);
         var hud = HudBuilder.Build(characters, layout.Rules, field);
+        foreach (var map in hud.Canvas.GameObject.GetComponentsInChildren<Minimap>(true))
+        {
+            map.ground = layout.Look.Ground;
+            map.rim = layout.Look.Edge;
+        }
         yield return 0.85f;
 
         if (layout.Player is { } chosen) VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.CurrentPlayer = chosen;
@@ -137,6 +142,7 @@ public static class GamePlayScene
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = CameraFraming.BaseFieldOfView;
         cam.backgroundColor = layout.Look.Sky;
+        cam.light = layout.Look.Light;
         var rig = go.AddComponent<CameraMovement>(m =>
         {
             m.target = target;

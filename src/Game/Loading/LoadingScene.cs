@@ -56,10 +56,16 @@ public static class LoadingScene
 
         var logo = MenuLogo.Build(canvas.Transform, new Vector2(900f, 230f));
         logo.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(900f, 230f));
-        var level = VeltraneInteractive.QuorKit.GamePlay.SaveData.Instance?.Level;
+        var level = GamePlayScene.Layout.Level ?? VeltraneInteractive.QuorKit.GamePlay.SaveData.Instance?.Level;
         var hint = UIFactory.CreateText(canvas.Transform, "Hint", level is { } n ? $"Loading level {n}…" : "Loading…", UiType.Body, UiPalette.TitleText);
         hint.bold = true;
         hint.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 40f));
+        // A level that opens a new arena says which, under the bar.
+        if (level is { } at && ArenaLooks.NewAt(at) is { } arena)
+        {
+            var news = UIFactory.CreateText(canvas.Transform, "NewArena", $"New arena: {arena}", UiType.Body, UiPalette.TitleText);
+            news.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -160f), new Vector2(900f, 40f));
+        }
 
         var (bar, fill) = UiKit.FillBar(canvas.Transform, "LoadingBar", "Fill", Color.FromHex("#141A33").WithAlpha(0.55f), 22f, Color.FromHex("#FF6B35"), 17f, 5f);
         bar.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -100f), new Vector2(640f, 44f));

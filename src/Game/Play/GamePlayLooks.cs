@@ -8,7 +8,7 @@ using VeltraneInteractive.QuorKit.GamePlay;
 /// </summary>
 public static class GamePlayLooks
 {
-    public static readonly string[] Names = { "GamePlay.Counter", "GamePlay.Play", "GamePlay.Pause", "GamePlay.Win", "GamePlay.Loss", "GamePlay.Exit", "GamePlay.Review", "GamePlay.Quiz", "GamePlay.Death", "GamePlay.Wrong" };
+    public static readonly string[] Names = { "GamePlay.Counter", "GamePlay.Play", "GamePlay.Pause", "GamePlay.Win", "GamePlay.Loss", "GamePlay.Exit", "GamePlay.Review", "GamePlay.Quiz", "GamePlay.Death", "GamePlay.Wrong", "GamePlay.Capture", "GamePlay.Reveal" };
 
     public static void Register()
     {
@@ -25,6 +25,31 @@ public static class GamePlayLooks
     }
 
     static PlayerMovement? Player() => EngineObject.FindObjectOfType<PlayerMovement>();
+
+    /// <summary>Mows the grass over the shown picture from its left side until <paramref name="share"/> of it shows.</summary>
+    static void MowPicture(float share)
+    {
+        var picture = EngineObject.FindObjectsOfType<HiddenPicture>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
+        if (picture is null) return;
+        var over = EngineObject.FindObjectsOfType<Grass>().Where(t => picture.Covers(t.Transform.Position)).OrderBy(t => t.Transform.Position.X).ToList();
+        foreach (var tuft in over.Take((int)(over.Count * share))) EngineObject.Destroy(tuft.GameObject);
+    }
+
+    /// <summary>A capture as a loop out of the player's land toward the arena's middle would make it.</summary>
+    static void CaptureAhead(PlayerMovement player)
+    {
+        var home = player.Transform.Position;
+        var inward = MathX.Normalized(-home);
+        var side = new System.Numerics.Vector3(inward.Z, 0f, -inward.X);
+        var loop = new List<System.Numerics.Vector3>();
+        for (var i = 0; i <= 40; i++)
+        {
+            // Out, across and back: a rounded bite 5 units deep and 5 wide.
+            var t = i / 40f * MathF.PI;
+            loop.Add(home + inward * (2.5f + MathF.Sin(t) * 5f) + side * (MathF.Cos(t) * 2.5f));
+        }
+        _GameManager.DeformCharacterArea(player, loop);
+    }
 
     sealed class LookDriver : Behaviour
     {
@@ -78,6 +103,12 @@ public static class GamePlayLooks
                     Services.ReviewPrompt.RequestReview(QuorSettings.GetRateUsURL());
                     Quor_InterfaceController.Instance?.ReloadMainMenu(false);
                     break;
+                case "Capture":
+                    // The arena at work: the player has just taken a bite toward the middle and half the picture shows.
+                    if (Player() is { } taker) CaptureAhead(taker);
+                    MowPicture(0.5f);
+                    break;
+                case "Reveal": MowPicture(0.66f); break;
                 case "Quiz":
                     // As after a good play: the grass over most of the picture is mown.
                     if (FindObjectsOfType<HiddenPicture>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy) is { } picture)

@@ -16,6 +16,9 @@ public sealed class Camera : Component
     public float farClipPlane { get; set; } = 1000f;
     public Color backgroundColor { get; set; } = Color.FromHex("#8FD3F4");
 
+    /// <summary>The sun and ambient colours this camera's view is lit with.</summary>
+    public SceneLight light { get; set; } = SceneLight.Default;
+
     /// <summary>The camera tagged "MainCamera", else the first live enabled camera, else null.</summary>
     public static Camera? main
     {

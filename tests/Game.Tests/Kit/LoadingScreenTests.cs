@@ -131,4 +131,18 @@ public sealed class LoadingScreenTests : KitTest
         Assert.Equal("PlayerSelection", SceneManager.ActiveSceneName);
         Assert.NotNull(GameObject.Find("SelectionMarker"));
     }
+
+    [Theory]
+    [InlineData(3, null)]
+    [InlineData(4, "New arena: Sandy Beach")]
+    [InlineData(5, null)]
+    [InlineData(7, "New arena: Snowy Field")]
+    public void The_loading_screen_names_the_arena_a_level_opens(int level, string? news)
+    {
+        GameManager.Instance.InitializeGame();
+        SaveData.Instance!.Level = level;
+        Host.LoadScene(LoadingScene.Name);
+        Assert.Equal($"Loading level {level}…", GameObject.Find("Hint")!.GetComponent<Text>()!.text);
+        Assert.Equal(news, GameObject.Find("NewArena")?.GetComponent<Text>()!.text);
+    }
 }
