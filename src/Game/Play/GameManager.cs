@@ -66,6 +66,7 @@ public sealed class GameManager
         {
             SaveData.Instance = new SaveData();
             Quor_SaveSystem.LoadProgress();
+            PlayerChoice.Restore();
         }
         OnGameInitialized?.Invoke();
     }

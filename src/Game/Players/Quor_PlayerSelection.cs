@@ -177,6 +177,8 @@ public sealed class Quor_PlayerSelection : Behaviour
     {
         ButtonPressed();
         GameManager.Instance.CurrentPlayer = currentPlayer;
+        // Kept beside the inventory, so the next launch plays it too; the progress file stays as it is.
+        PlayerChoice.Save(currentPlayer);
         SetShown(ChoosePlayer, false);
     }
 

@@ -189,6 +189,29 @@ public sealed class PlayerSelectionTests : KitTest
     }
 
     [Theory]
+    // saved level, chosen file's text, the player of the next launch
+    [InlineData(3, null, 1)]
+    [InlineData(2, null, 0)]
+    [InlineData(3, "{ \"player\": 9 }", 0)]
+    [InlineData(3, "{ player", 0)]
+    public void The_chosen_player_is_kept_beside_the_inventory_for_the_next_launch_while_it_stays_unlocked(int level, string? file, int next)
+    {
+        Build(new[] { Free(), ByLevel(1) }, p => p.Level = level);
+        Open();
+        sel.SelectNext();
+        sel.SelectPlayer();
+        Assert.True(File.Exists(PlayerChoice.GetPath()));
+        if (file is not null) File.WriteAllText(PlayerChoice.GetPath(), file);
+
+        // The next launch: the roster's second look (Frosty) needs level 3.
+        Engine.Reset();
+        Application.persistentDataPath = DataDir;
+        GameManager.Instance.InitializeGame();
+        Assert.Equal(next, GameManager.Instance.CurrentPlayer);
+        Assert.Equal(file == "{ player", File.Exists(PlayerChoice.GetPath() + DataFiles.DamagedSuffix));
+    }
+
+    [Theory]
     [InlineData(3, new[] { 1, 4, 7 })]
     [InlineData(1, new[] { 1 })]
     public void The_panel_ad_comes_at_the_first_opening_of_each_period(int adCounter, int[] withAd)
