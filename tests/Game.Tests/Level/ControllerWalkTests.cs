@@ -197,4 +197,22 @@ public sealed class ControllerWalkTests : KitTest
         Press(d, "Submit");
         StepUntil(() => !gc.IsAlive());
     }
+
+    [Fact]
+    public void Start_pauses_the_pad_walks_the_pause_card_and_B_resumes()
+    {
+        FocusOn(Device.Gamepad, "PlayButton");
+        Press(Device.Gamepad, "Submit");
+        StepUntil(() => _GameManager.gm?.isGameStarted == true, 6f);
+        var gc = GameManager.Instance.Controller!;
+        Host.PressButton(GamepadButton.Start);
+        Assert.True(gc.PauseDialogue!.ActiveSelf);
+        Host.StepFrames(8);
+        Assert.Equal("Button Resume", Focused);
+        Press(Device.Gamepad, "Left");
+        Assert.Equal("Button Restart", Focused);
+        Press(Device.Gamepad, "Back");
+        Assert.False(gc.PauseDialogue.ActiveSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }

@@ -178,4 +178,31 @@ public class UiKitTests
             seen[key] = icon;
         }
     }
+
+    [Fact]
+    public void The_controls_line_and_the_focus_ring_follow_the_device_used_last()
+    {
+        var text = UIFactory.CreateText(canvas.Transform, "Controls", "");
+        text.GameObject.AddComponent<UiControlsLine>(c => c.label = text);
+        var ring = UiFocusRing.Create();
+        var play = UiKit.BigButton(canvas.Transform, "Play", "PLAY", UiRole.Main, null);
+        play.preferredFocus = true;
+        host.Step();
+        Assert.Contains("drag to steer", text.text);
+
+        host.PressKey(KeyCode.Tab);
+        host.Step();
+        Assert.Contains("Enter presses", text.text);
+        var shown = ring.Transform.Find("Ring")!;
+        Assert.True(shown.GameObject.ActiveSelf);
+        // 6 units outside the button on every side, at this 1280 × 720 canvas.
+        Assert.Equal(UiKit.BigButtonSize + new Vector2(12f), shown.GameObject.GetComponent<RectTransform>()!.sizeDelta);
+
+        host.PressButton(GamepadButton.South);
+        Assert.Contains("A presses", text.text);
+        host.PointerMove(new Vector2(10f, 10f));
+        host.Step();
+        Assert.Contains("drag to steer", text.text);
+        Assert.False(shown.GameObject.ActiveSelf);
+    }
 }
