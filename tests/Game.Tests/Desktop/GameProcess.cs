@@ -33,6 +33,9 @@ internal static class GameProcess
     /// </summary>
     public static (int Code, string Out, string Err) Run(string file, IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 90)
     {
+        // xvfb-run leaves its server running when its own clean-up fails or it is killed.
+        if (Path.GetFileName(file) == "xvfb-run")
+            throw new InvalidOperationException("Start the screen with VirtualScreen.Start and run the game with GameProcess.RunOn: xvfb-run can leave its Xvfb behind.");
         var data = Path.Combine(Path.GetTempPath(), $"turfguess-tests-data-{Guid.NewGuid():N}");
         try
         {

@@ -45,6 +45,7 @@ public class WindowSmokeTests
         var file = Path.Combine(data, "Display.json");
         try
         {
+            using var screen = VirtualScreen.Start("-screen", "0", "1280x800x24");
             foreach (var (saved, args, expected) in new[]
             {
                 ("""{ "Width": 1024, "Height": 640 }""", Array.Empty<string>(), (1024, 640)),
@@ -53,8 +54,8 @@ public class WindowSmokeTests
             })
             {
                 File.WriteAllText(file, saved);
-                var (code, stdout, stderr) = GameProcess.Run(GameProcess.FindOnPath("xvfb-run")!,
-                    new[] { "-a", "-s", "-screen 0 1280x800x24", "dotnet", GameProcess.GameDll, "--frames", "3", "--no-audio", "--screenshot", shot, "--data-dir", data }.Concat(args));
+                var (code, stdout, stderr) = GameProcess.RunOn(screen,
+                    new[] { "--frames", "3", "--no-audio", "--screenshot", shot, "--data-dir", data }.Concat(args));
                 Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
                 Assert.Equal(expected, (PngProbe.Read(shot).Width, PngProbe.Read(shot).Height));
                 // A timed run leaves the player's choices as they were.
