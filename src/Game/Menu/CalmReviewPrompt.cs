@@ -28,6 +28,7 @@ public sealed class CalmReviewPrompt : IReviewPrompt
     {
         this.card = card;
         this.clock = clock ?? (() => DateTimeOffset.UtcNow);
+        card.OpenLink = Links.Open;
         card.Answered = rated =>
         {
             if (!rated) RememberNotNow();

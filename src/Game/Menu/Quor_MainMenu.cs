@@ -112,7 +112,7 @@ public sealed class Quor_MainMenu : Behaviour
     public void OpenMoreGames()
     {
         ButtonPressed();
-        Application.OpenURL(QuorSettings.GetMoreGamesURL());
+        Links.Open(QuorSettings.GetMoreGamesURL());
     }
 
     public void RateGame()
@@ -124,7 +124,7 @@ public sealed class Quor_MainMenu : Behaviour
                 Services.ReviewPrompt.RequestReview(QuorSettings.GetRateUsURL());
                 break;
             case Platforms.Amazon:
-                Application.OpenURL(QuorSettings.GetRateUsURL());
+                Links.Open(QuorSettings.GetRateUsURL());
                 break;
         }
     }
@@ -139,11 +139,11 @@ public sealed class Quor_MainMenu : Behaviour
         });
     }
 
-    public void Facebook() => Application.OpenURL(QuorSettings.GetFacebookURL());
+    public void Facebook() => Links.Open(QuorSettings.GetFacebookURL());
 
-    public void Youtube() => Application.OpenURL(QuorSettings.GetYoutubeURL());
+    public void Youtube() => Links.Open(QuorSettings.GetYoutubeURL());
 
-    public void Instagram() => Application.OpenURL(QuorSettings.GetInstagramURL());
+    public void Instagram() => Links.Open(QuorSettings.GetInstagramURL());
 
     /// <summary>
     /// A fresh start: a new record and file (the next panel refreshes show it), and the store items

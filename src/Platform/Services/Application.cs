@@ -65,6 +65,26 @@ public static class Application
     }
 
     /// <summary>
+    /// Like <see cref="OpenURL(string?)"/>, and tells <paramref name="failed"/> (on the main loop,
+    /// with the checked link) when nothing opened it, also when the opener finds out only later.
+    /// </summary>
+    public static void OpenURL(string? url, Action<string> failed)
+    {
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Not opening a link that is not http(s): {url}");
+            return;
+        }
+        var link = uri.AbsoluteUri;
+        Services.LinkOpener.Open(link, opened =>
+        {
+            if (opened) return;
+            Log.Warning($"Could not open {link}");
+            failed(link);
+        });
+    }
+
+    /// <summary>
     /// The data folder the environment gives: TURFGUESS_DATA_DIR, else XDG_DATA_HOME when it is
     /// an absolute path (a relative one is ignored, as the XDG rules say), else
     /// ~/.local/share, each with the company and product below it. Without an absolute home the

@@ -22,6 +22,9 @@ public sealed class InWindowReviewPrompt : IReviewPrompt
     /// <summary>Told the answer: true for "Rate", false for "Not now" (an ignored card that closes itself says nothing).</summary>
     public Action<bool>? Answered { get; set; }
 
+    /// <summary>Opens the rate link; the game's way (which says so when nothing opens) replaces the plain one.</summary>
+    public Action<string> OpenLink { get; set; } = link => Application.OpenURL(link);
+
     public static string Title => $"Enjoying {Application.productName}?";
 
     /// <summary>The card on screen, if any.</summary>
@@ -57,7 +60,7 @@ public sealed class InWindowReviewPrompt : IReviewPrompt
         {
             Close(root);
             Answered?.Invoke(true);
-            if (!string.IsNullOrEmpty(rateLink)) Application.OpenURL(rateLink);
+            if (!string.IsNullOrEmpty(rateLink)) OpenLink(rateLink);
             else Log.Warning("Review prompt: there is no rate link to open.");
         }, Color.FromHex("#FF6B35"), 22f);
         rate.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(100f, 14f), new Vector2(184f, 50f), new Vector2(0.5f, 0f));

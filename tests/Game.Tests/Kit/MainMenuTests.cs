@@ -19,6 +19,14 @@ public sealed class MainMenuTests : KitTest
         }
     }
 
+    /// <summary>Starts the opener and learns only later that it failed (xdg-open without a browser).</summary>
+    sealed class LateFailingOpener : ILinkOpener
+    {
+        public Action<bool>? Pending;
+        public bool Open(string url) => true;
+        public void Open(string url, Action<bool> done) => Pending = done;
+    }
+
     sealed class RecordingReview : IReviewPrompt
     {
         public int Requests;
@@ -217,6 +225,23 @@ public sealed class MainMenuTests : KitTest
         // The unset link is refused, not opened.
         Assert.Equal(new[] { "https://example.com/more", "https://example.com/fb", "https://example.com/yt" }, opener.Opened);
         Assert.True(Named("InstagramButton").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_link_no_browser_opens_is_put_on_the_clipboard_and_the_window_says_so()
+    {
+        var late = new LateFailingOpener();
+        TurfGuess.Platform.Services.LinkOpener = late;
+        ShowMenu("""{ "Platform": "Google", "MoreGames_Google": "https://example.com/more" }""");
+        Named("MoreGamesButton").GetComponent<Button>()!.Press();
+        Assert.Null(Toast.Showing);
+        late.Pending!(true);
+        Assert.Null(Toast.Showing);
+
+        Named("MoreGamesButton").GetComponent<Button>()!.Press();
+        late.Pending!(false);
+        Assert.Equal(Links.CouldNotOpen, Toast.Showing);
+        Assert.Equal("https://example.com/more", TurfGuess.Platform.Services.Clipboard.Text);
     }
 
     [Fact]
