@@ -38,11 +38,19 @@ public sealed class SelectionScreenView : Behaviour
         if (Dialogs.IsOpen) alertSeenFrame = Time.frameCount;
         if (alertSeenFrame >= Time.frameCount - 1) return;
         if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft) || Input.GetGamepadButtonDown(GamepadButton.LeftShoulder))
-            Press(selection.PreviousPlayer);
+            Browse(selection.PreviousPlayer);
         else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadRight) || Input.GetGamepadButtonDown(GamepadButton.RightShoulder))
-            Press(selection.NextPlayer);
+            Browse(selection.NextPlayer);
         else if (Input.GetButtonDown("Submit")) { if (!FocusNavigation.TakesSubmit && !Press(choose)) Press(buy); }
         else if (Input.GetButtonDown("Cancel")) Press(back);
+    }
+
+    // A browsed player's Choose or Unlock takes the shown focus, so the next Enter / A is that, not Back.
+    void Browse(Button? arrow)
+    {
+        if (!Press(arrow) || !FocusNavigation.Visible) return;
+        var main = choose.IsAlive() && choose!.GameObject.ActiveInHierarchy ? choose : buy.IsAlive() && buy!.GameObject.ActiveInHierarchy ? buy : null;
+        if (main is not null) FocusNavigation.Focus(main);
     }
 
     static bool Press(Button? b)

@@ -71,6 +71,9 @@ public static class FocusNavigation
         List<UIDrawItem>? items = null;
         var focused = Focused;
         var valid = focused is not null && IsReachable(focused, items ??= Layout(), out s.Rect);
+        // Shown since the last layout (a screen's button that just appeared): look again at a fresh one.
+        if (!valid && focused is not null && focused.IsInteractable())
+            valid = IsReachable(focused, items = UILayout.Latest(fresh: true), out s.Rect);
         if (!valid && keysInUse && (move != Move.None || Time.frameCount - s.LastPickFrame >= PickEvery || focused is not null))
         {
             // The focused control went (a screen closed, a dialogue opened): the new screen's first control takes it.

@@ -121,6 +121,11 @@ public sealed class ControllerWalkTests : KitTest
         if (d == Device.Gamepad) Host.PressButton(GamepadButton.RightShoulder);
         else Press(d, "Right");
         Assert.Equal(1, selection.CurrentPlayerShown);
+        // A player bought with coins: its Unlock takes the focus from Back, so the next Submit is that.
+        Press(d, "Right");
+        Press(d, "Right");
+        Assert.Equal(3, selection.CurrentPlayerShown);
+        Assert.Equal("PurchaseButton_Virtual", Focused);
         Press(d, "Back");
         StepUntil(() => Panels.MainMenuPanel!.ActiveSelf);
         Host.StepSeconds(1.5f);
