@@ -22,7 +22,7 @@ public class FirstPlayHint : Behaviour
     /// <summary>A fresh progress file and no play finished yet this run.</summary>
     public static bool IsFirstPlay()
     {
-        var save = SaveData.Instance;
+        var save = PlaySession.Save;
         var plays = GameManager.Instance.PlayCount;
         return save is not null && save.Level <= 1 && save.SubLevel == 0 && save.Coins == 0 && plays <= 0;
     }

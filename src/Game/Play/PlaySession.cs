@@ -120,7 +120,7 @@ public sealed class PlaySession
     };
 
     /// <summary>Moves the phase by <paramref name="e"/>; an illegal step logs the fix and changes nothing.</summary>
-    public void Apply(PlayEvent e)
+    void Apply(PlayEvent e)
     {
         var (next, legal) = Next(Phase, e, CounterRunning);
         if (!legal)

@@ -34,7 +34,7 @@ public sealed class SelectionManager : Behaviour
         }
         CurrentQuestion = QuestionOverride is { } asked
             ? ValidIndex(asked, "--question")
-            : ValidIndex(SaveData.Instance?.CurrentQuestion ?? 0);
+            : ValidIndex(PlaySession.Save?.CurrentQuestion ?? 0);
         if (Questions.Count > 0) Questions[CurrentQuestion].Select();
     }
 
@@ -66,7 +66,7 @@ public sealed class SelectionManager : Behaviour
     public void NextQuestion()
     {
         var count = Questions?.Count ?? 0;
-        var save = SaveData.Instance;
+        var save = PlaySession.Save;
         if (CurrentQuestion < count - 1)
         {
             CurrentQuestion += 1;
