@@ -3,13 +3,13 @@ using VeltraneInteractive.QuorKit.Generic;
 namespace TurfGuess.Game.Tests.Desktop;
 
 /// <summary>A window run records what its live sound stream played, and that is what the render makes.</summary>
-[Collection("Engine")]
 public class LiveAudioTests
 {
     [XvfbFact]
     public void A_recorded_window_run_holds_the_whole_splash_jingle_sample_for_sample_as_rendered()
     {
         var wav = Path.Combine(Path.GetTempPath(), $"turfguess-live-{Guid.NewGuid():N}.wav");
+        var rendered = Path.ChangeExtension(wav, ".render.wav");
         try
         {
             using var screen = VirtualScreen.Start("-screen", "0", "800x600x24");
@@ -18,7 +18,10 @@ public class LiveAudioTests
             Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
             Assert.Contains("Audio recorded to", stderr);
             var live = ReadPcm(wav);
-            var jingle = Quantise(AudioRender.Render(nameof(SoundType.GameSplash), null));
+            // The render runs in its own process too, so this test shares no engine with the others.
+            var render = GameProcess.Run("dotnet", [GameProcess.GameDll, "--render-audio", rendered, "--cue", nameof(SoundType.GameSplash)]);
+            Assert.True(render.Code == 0, render.Err);
+            var jingle = ReadPcm(rendered);
             var start = Array.FindIndex(live, v => v != 0);
             var first = Array.FindIndex(jingle, v => v != 0);
             Assert.True(start >= 0, "the recording is silent");
@@ -43,12 +46,11 @@ public class LiveAudioTests
         finally
         {
             File.Delete(wav);
+            File.Delete(rendered);
         }
     }
 
-    static short[] Quantise(float[] samples) => samples.Select(s => (short)Math.Clamp((int)MathF.Round(s * 32767f), -32768, 32767)).ToArray();
-
-    internal static short[] ReadPcm(string path)
+    static short[] ReadPcm(string path)
     {
         var bytes = File.ReadAllBytes(path);
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));

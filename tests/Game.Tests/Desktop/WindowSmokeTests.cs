@@ -108,14 +108,17 @@ public class WindowSmokeTests
         Assert.DoesNotContain("Unhandled exception", stderr + stdout);
     }
 
-    [Fact]
-    public void An_unwritable_screenshot_path_ends_the_run_before_the_first_frame_with_one_line()
+    [Theory]
+    [InlineData("--screenshot", "/proc/turfguess-none/shot.png", "Cannot write the screenshot to '/proc/turfguess-none/shot.png'")]
+    [InlineData("--record-audio", "/proc/turfguess-none/sound.wav", "Cannot write the audio recording to '/proc/turfguess-none/sound.wav'")]
+    [InlineData("--record-audio", "sound.mp3", "--record-audio writes a WAV file")]
+    public void An_unwritable_output_path_ends_the_run_before_the_first_frame_with_one_line(string option, string path, string message)
     {
         // No display either: the path check must come first, before any window.
-        var (code, stdout, stderr) = GameProcess.Run("dotnet", new[] { GameProcess.GameDll, "--frames", "5", "--screenshot", "/proc/turfguess-none/shot.png" },
+        var (code, stdout, stderr) = GameProcess.Run("dotnet", new[] { GameProcess.GameDll, "--frames", "5", option, path },
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.NotEqual(0, code);
-        Assert.StartsWith("Cannot write the screenshot to '/proc/turfguess-none/shot.png'", stderr);
+        Assert.StartsWith(message, stderr);
         Assert.Single(stderr.Trim().Split('\n'));
         Assert.Equal("", stdout);
     }
