@@ -93,6 +93,8 @@ public sealed class AudioMixdown
                     if (shotCount < MaxShots) shots[shotCount++] = (clip, volume * gain);
                 s.PendingShots.Clear();
             }
+            // Entries past the new count would keep sources of a world that is gone alive.
+            if (postedCount > sources.Count) Array.Clear(posted, sources.Count, postedCount - sources.Count);
             postedCount = sources.Count;
             fresh = true;
         }
