@@ -96,14 +96,15 @@ public static class ParticlePresets
         // The store's sparkle trail: golden glints rising behind the ball.
         [SparkleTrail] = p =>
         {
+            // Big and bright enough to read at 1280 x 720 from the play camera (the ball is ~30 px).
             p.loop = true;
-            p.rateOverTime = 50f;
-            p.startLifetime = 0.8f;
-            p.startSpeed = 0.9f;
-            p.startSize = 0.3f;
-            p.startColor = Color.FromHex("#FFE27A");
+            p.rateOverTime = 70f;
+            p.startLifetime = 1f;
+            p.startSpeed = 1.2f;
+            p.startSize = 0.6f;
+            p.startColor = Color.FromHex("#FFD23F");
             p.startColorAlt = Color.FromHex("#FFFFFF");
-            p.endColor = new Color(1f, 0.85f, 0.3f, 0f);
+            p.endColor = new Color(1f, 0.6f, 0.9f, 0f);
             p.gravity = new Vector3(0f, 1.2f, 0f);
         },
     };

@@ -6,20 +6,25 @@ public static class ItemModels
 {
     static readonly Material GoldLit = new(ShaderKind.Lit, Color.FromHex("#FFC93C"), "item gold");
     static readonly Material GoldGlow = new(ShaderKind.Unlit, Color.FromHex("#FFE27A"), "item glow");
+    static readonly Material GoldDark = new(ShaderKind.Lit, Color.FromHex("#B8860B"), "item gold rim");
     static readonly Material RubyLit = new(ShaderKind.Lit, Color.FromHex("#E63946"), "item ruby");
 
     public static GameObject Crown(Transform body)
     {
         var crown = Holder("Crown", body);
-        // Larger than life: from the play camera the ball is about 30 pixels across.
-        crown.Transform.LocalScale = new Vector3(1.5f);
-        Part(crown, PrimitiveType.Cylinder, GoldLit, Vector3.Zero, new Vector3(0.5f, 0.07f, 0.5f));
+        // Larger than life: from the play camera the ball is about 30 pixels across, and the camera
+        // looks down, so the points lean out (a gold star seen from above) and carry bright tips.
+        crown.Transform.LocalScale = new Vector3(2.2f);
+        Part(crown, PrimitiveType.Cylinder, GoldDark, Vector3.Zero, new Vector3(0.56f, 0.05f, 0.56f));
+        Part(crown, PrimitiveType.Cylinder, GoldLit, new Vector3(0f, 0.05f, 0f), new Vector3(0.5f, 0.08f, 0.5f));
         for (var i = 0; i < 5; i++)
         {
-            var a = i * 72f * MathX.Deg2Rad;
+            var deg = i * 72f;
+            var a = deg * MathX.Deg2Rad;
             var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-            Part(crown, PrimitiveType.Cone, GoldLit, dir * 0.21f + new Vector3(0f, 0.15f, 0f), new Vector3(0.12f, 0.18f, 0.12f));
-            Part(crown, PrimitiveType.Sphere, RubyLit, dir * 0.25f, new Vector3(0.075f));
+            Part(crown, PrimitiveType.Cone, GoldLit, dir * 0.26f + new Vector3(0f, 0.2f, 0f), new Vector3(0.16f, 0.26f, 0.16f), MathX.Euler(28f, deg, 0f));
+            Part(crown, PrimitiveType.Sphere, GoldGlow, dir * 0.33f + new Vector3(0f, 0.33f, 0f), new Vector3(0.09f));
+            Part(crown, PrimitiveType.Sphere, RubyLit, dir * 0.25f + new Vector3(0f, 0.06f, 0f), new Vector3(0.1f));
         }
         return crown;
     }
