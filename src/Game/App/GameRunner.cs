@@ -64,6 +64,7 @@ public static class GameRunner
         PictureGalleryScene.Register();
         if (o.Question is { } question) GamePlayScene.Layout = GamePlayScene.Layout with { Question = question };
         if (o.Level is { } level) GamePlayScene.Layout = GamePlayScene.Layout with { Level = level };
+        if (o.Page is { } page) PictureGalleryScene.Page = page;
         if (o.Open is not null || o.Player is not null) GamePlayScene.Layout = GamePlayScene.Layout with { OpenPanel = o.Open, Player = o.Player };
     }
 

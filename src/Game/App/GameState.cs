@@ -24,6 +24,7 @@ public static class GameState
         Quor_SFXController.Reset();
         GameManager.Reset();
         LoadingScene.Reset();
+        PictureGalleryScene.Reset();
         LevelStats.Reset();
         Quor_InterfaceController.Reset();
         PlayStats.Reset();

@@ -54,6 +54,9 @@ public sealed record LaunchOptions
     /// <summary>The question the level opens on (for screenshots); the saved progress is left as it is.</summary>
     public int? Question { get; init; }
 
+    /// <summary>The page the picture gallery opens on (for screenshots), from 1.</summary>
+    public int? Page { get; init; }
+
     /// <summary>The level number the level scene plays (for screenshots and measurements); the saved progress is left as it is.</summary>
     public int? Level { get; init; }
 
@@ -76,6 +79,7 @@ public sealed record LaunchOptions
                               (a play at that moment)
           --question N        open the level on picture N (counted from 0) without changing the progress
           --level N           play level N (from 1) without changing the progress
+          --page N            open the Pictures scene on page N (from 1; the arrow keys turn pages)
           --open PANEL        open the level's player selection or store at once (players, store)
           --player N          play player N of the roster (counted from 0), as if chosen
           --autoplay          a bot plays the level; with --headless prints the level's figures
@@ -122,6 +126,7 @@ public sealed record LaunchOptions
                 "--scene" => o with { Scene = Value() },
                 "--question" => o with { Question = Below(a, NonNegativeInt(a, Value()), PictureBook.Pages.Count, "pictures") },
                 "--level" => o with { Level = PositiveInt(a, Value()) },
+                "--page" => o with { Page = PageNumber(a, Value()) },
                 "--open" => o with { Open = Value() is "players" or "store" ? args[i] : throw new ArgumentException("--open takes players or store.") },
                 "--player" => o with { Player = Below(a, NonNegativeInt(a, Value()), PlayerSkins.All.Count, "players in the roster") },
                 "--autoplay" => o with { Autoplay = true },
@@ -176,6 +181,13 @@ public sealed record LaunchOptions
 
     static int Below(string name, int n, int count, string what) =>
         n < count ? n : throw new ArgumentException($"{name} {n} is out of range: there are {count} {what} (0 to {count - 1}).");
+
+    static int PageNumber(string name, string v)
+    {
+        var n = PositiveInt(name, v);
+        var pages = PictureGalleryScene.PageCount;
+        return n <= pages ? n : throw new ArgumentException($"{name} {n} is out of range: there are {pages} pages of pictures (1 to {pages}).");
+    }
 
     static int Int(string name, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new ArgumentException($"{name} needs a whole number, not '{v}'.");

@@ -6,22 +6,50 @@ using static PictureInk;
 /// colourful thing a child can name once about two thirds of it shows, about 28 × 20 units, so it
 /// fills the grass field.
 /// </summary>
-public static class PictureBook
+public static partial class PictureBook
 {
+    /// <summary>
+    /// Neighbours are never of one kind (no two fruits in a row, the last and the first included),
+    /// and with three wins a level a player meets no picture twice in the first eleven levels.
+    /// </summary>
     public static IReadOnlyList<PicturePage> Pages { get; } =
     [
-        new("Apple", ["Pear", "Peach", "Cherry"], 0, Apple()),
-        new("Fish", ["Dolphin", "Shark", "Whale"], 2, Fish()),
-        new("Car", ["Bus", "Truck", "Van"], 1, Car()),
-        new("Sunflower", ["Daisy", "Tulip", "Rose"], 3, Sunflower()),
-        new("Banana", ["Lemon", "Mango", "Pear"], 1, Banana()),
-        new("Cat", ["Dog", "Fox", "Tiger"], 0, Cat()),
-        new("Sailboat", ["Ship", "Canoe", "Submarine"], 3, Sailboat()),
-        new("Strawberry", ["Raspberry", "Cherry", "Tomato"], 2, Strawberry()),
-        new("Ladybug", ["Beetle", "Bee", "Butterfly"], 1, Ladybug()),
-        new("Rocket", ["Airplane", "Helicopter", "Satellite"], 0, Rocket()),
-        new("Watermelon", ["Melon", "Grapefruit", "Kiwi"], 3, Watermelon()),
-        new("Hammer", ["Axe", "Wrench", "Screwdriver"], 2, Hammer()),
+        new("Apple", ["Pear", "Peach", "Cherry"], 0, Apple(), "food"),
+        new("Fish", ["Dolphin", "Shark", "Whale"], 2, Fish(), "animal"),
+        new("Car", ["Bus", "Truck", "Van"], 1, Car(), "vehicle"),
+        new("Sunflower", ["Daisy", "Tulip", "Rose"], 3, Sunflower(), "plant"),
+        new("Banana", ["Lemon", "Mango", "Pear"], 1, Banana(), "food"),
+        new("Cat", ["Dog", "Fox", "Tiger"], 0, Cat(), "animal"),
+        new("Sailboat", ["Ship", "Canoe", "Submarine"], 3, Sailboat(), "vehicle"),
+        new("Strawberry", ["Raspberry", "Cherry", "Tomato"], 2, Strawberry(), "food"),
+        new("Ladybug", ["Beetle", "Bee", "Butterfly"], 1, Ladybug(), "animal"),
+        new("Rocket", ["Airplane", "Helicopter", "Satellite"], 0, Rocket(), "vehicle"),
+        new("Watermelon", ["Melon", "Grapefruit", "Kiwi"], 3, Watermelon(), "food"),
+        new("Hammer", ["Axe", "Wrench", "Screwdriver"], 2, Hammer(), "thing"),
+        new("House", ["Castle", "Barn", "Tent"], 1, House(), "building"),
+        new("Butterfly", ["Moth", "Dragonfly", "Bee"], 3, Butterfly(), "animal"),
+        new("Ice cream", ["Cupcake", "Lollipop", "Popsicle"], 0, IceCream(), "food"),
+        new("Umbrella", ["Parasol", "Kite", "Lamp"], 2, Umbrella(), "thing"),
+        new("Turtle", ["Frog", "Snail", "Crab"], 1, Turtle(), "animal"),
+        new("Guitar", ["Violin", "Banjo", "Cello"], 0, Guitar(), "thing"),
+        new("Pineapple", ["Coconut", "Mango", "Pear"], 3, Pineapple(), "food"),
+        new("Train", ["Tram", "Bus", "Truck"], 2, Train(), "vehicle"),
+        new("Tree", ["Bush", "Cactus", "Palm"], 0, Tree(), "plant"),
+        new("Star", ["Moon", "Sun", "Comet"], 1, StarPicture(), "sky"),
+        new("Owl", ["Eagle", "Parrot", "Penguin"], 3, Owl(), "animal"),
+        new("Cherry", ["Grape", "Plum", "Apple"], 2, Cherry(), "food"),
+        new("Bicycle", ["Scooter", "Motorbike", "Skateboard"], 3, Bicycle(), "vehicle"),
+        new("Mushroom", ["Onion", "Acorn", "Pumpkin"], 0, Mushroom(), "plant"),
+        new("Crab", ["Lobster", "Spider", "Shrimp"], 1, Crab(), "animal"),
+        new("Pizza", ["Pie", "Cake", "Cookie"], 2, Pizza(), "food"),
+        new("Key", ["Lock", "Spoon", "Scissors"], 0, Key(), "thing"),
+        new("Snail", ["Slug", "Shell", "Worm"], 3, Snail(), "animal"),
+        new("Carrot", ["Radish", "Parsnip", "Corn"], 1, Carrot(), "food"),
+        new("Balloons", ["Bubbles", "Kites", "Lollipops"], 2, Balloons(), "thing"),
+        new("Penguin", ["Puffin", "Duck", "Owl"], 3, Penguin(), "animal"),
+        new("Grapes", ["Blueberries", "Olives", "Peas"], 0, Grapes(), "food"),
+        new("Cactus", ["Palm", "Aloe", "Pine"], 2, Cactus(), "plant"),
+        new("Lighthouse", ["Tower", "Windmill", "Castle"], 1, Lighthouse(), "building"),
     ];
 
     static PictureShape[] Apple() =>

@@ -14,6 +14,17 @@ public static class PictureInk
     public static BoxShape Box(float x, float y, float w, float h, string hex, float degrees = 0f)
         => new(new Vector2(x, y), new Vector2(w, h), degrees, Hex(hex));
 
+    /// <summary>A straight bar of the given width from one point to another (a stem, a tube, a string).</summary>
+    public static BoxShape Bar(float x1, float y1, float x2, float y2, float width, string hex)
+    {
+        var (dx, dy) = (x2 - x1, y2 - y1);
+        return new(new Vector2((x1 + x2) * 0.5f, (y1 + y2) * 0.5f), new Vector2(width, MathF.Sqrt(dx * dx + dy * dy)), MathF.Atan2(dx, dy) * 180f / MathF.PI, Hex(hex));
+    }
+
+    /// <summary>A full ring, as two half bands (one band all the way round would touch itself at the seam).</summary>
+    public static PolygonShape[] Ring(float cx, float cy, float inner, float outer, string hex) =>
+        [Arc(cx, cy, inner, outer, 0f, 180f, hex), Arc(cx, cy, inner, outer, 180f, 360f, hex)];
+
     public static PolygonShape Poly(string hex, params float[] xy)
     {
         var points = new Vector2[xy.Length / 2];

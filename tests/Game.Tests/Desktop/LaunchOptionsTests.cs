@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Options_parse_into_the_launch_settings()
     {
-        var o = Parse("--frames", "12", "--screenshot", "a.png", "--size", "800x600", "--fullscreen", "--seed", "-3", "--data-dir", "/tmp/x", "--level", "10");
+        var o = Parse("--frames", "12", "--screenshot", "a.png", "--size", "800x600", "--fullscreen", "--seed", "-3", "--data-dir", "/tmp/x", "--level", "10", "--page", "2");
         Assert.Equal(12, o.Frames);
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal((800, 600, true), (o.Width, o.Height, o.SizeSet));
@@ -18,6 +18,7 @@ public class LaunchOptionsTests
         Assert.Equal(-3, o.Seed);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal(10, o.Level);
+        Assert.Equal(2, o.Page);
         Assert.Equal(LaunchOptions.DefaultScene, o.Scene);
         Assert.Equal(new[] { KeyCode.Tab, KeyCode.DownArrow, KeyCode.Return }, Parse("--keys", "tab, DownArrow,Return").Keys);
     }
@@ -40,6 +41,8 @@ public class LaunchOptionsTests
     [InlineData("--bogus")]
     [InlineData("--level", "0")]
     [InlineData("--level", "two")]
+    [InlineData("--page", "0")]
+    [InlineData("--page", "99")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--size", "16384x16384")]

@@ -7,7 +7,7 @@ namespace TurfGuess.Game.Tests.Level.Quiz;
 public class PictureBookTests
 {
     // Every test starts on a fresh engine.
-    public PictureBookTests() => new HeadlessHost();
+    readonly HeadlessHost host = new();
 
     public static TheoryData<string> Answers()
     {
@@ -16,14 +16,31 @@ public class PictureBookTests
         return data;
     }
 
+    /// <summary>Every picture at every arena size the level table uses (the first level of each size).</summary>
+    public static TheoryData<string, int> AnswersAndArenas()
+    {
+        var data = new TheoryData<string, int>();
+        var levels = Enumerable.Range(1, LevelCurve.Steps.Count).GroupBy(l => LevelCurve.For(l).ArenaRadius).Select(g => g.First()).ToArray();
+        foreach (var page in PictureBook.Pages)
+            foreach (var level in levels) data.Add(page.Answer, level);
+        return data;
+    }
+
     static PicturePage Page(string answer) => PictureBook.Pages.Single(p => p.Answer == answer);
 
     [Fact]
-    public void The_book_has_a_dozen_distinct_pictures_with_the_right_button_moving_around()
+    public void The_book_lasts_eleven_levels_without_a_repeat_with_unlike_neighbours_and_the_right_button_moving_around()
     {
         var pages = PictureBook.Pages;
-        Assert.True(pages.Count >= 12);
-        Assert.Equal(pages.Count, pages.Select(p => p.Answer).Distinct().Count());
+        // A picture moves on at each win, three wins (sub-levels) a level: levels 1 to 11 meet 33 pictures.
+        Assert.True(pages.Count >= 11 * 3, $"{pages.Count} pictures");
+        Assert.Equal(pages.Count, pages.Select(p => p.Answer).Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var next = pages[(i + 1) % pages.Count];
+            Assert.False(string.IsNullOrEmpty(pages[i].Kind), pages[i].Answer);
+            Assert.True(pages[i].Kind != next.Kind, $"{pages[i].Answer} and {next.Answer} are both {next.Kind}");
+        }
         // Every button position is used, and no position repeats three times in a row.
         Assert.Equal(4, pages.Select(p => p.RightButton).Distinct().Count());
         for (var i = 2; i < pages.Count; i++)
@@ -66,11 +83,11 @@ public class PictureBookTests
     }
 
     [Theory]
-    [MemberData(nameof(Answers))]
-    public void Laid_in_the_level_no_piece_peeks_out_of_the_grass_or_onto_a_start_land(string answer)
+    [MemberData(nameof(AnswersAndArenas))]
+    public void Laid_in_the_level_no_piece_peeks_out_of_the_grass_or_onto_a_start_land(string answer, int level)
     {
         var page = Page(answer);
-        var layout = new LevelLayout();
+        var layout = LevelCurve.Apply(new LevelLayout(), level) with { Characters = new LevelLayout().Characters };
         var centre = new Vector3(0f, 0f, -0.5f);
         var scale = PictureFit.Scale(page.Shapes, centre, layout);
         Assert.InRange(scale, 0.75f, 1f);
@@ -80,6 +97,26 @@ public class PictureBookTests
         Assert.False(PictureFit.Fits(new Vector2(0f, -11f), layout));
         Assert.False(PictureFit.Fits(new Vector2(14.27f, -4.64f), layout));
         Assert.True(PictureFit.Fits(new Vector2(5f, 3f), layout));
+    }
+
+    [Fact]
+    public void The_gallery_opens_on_the_page_asked_for_and_the_arrows_turn_round_the_book()
+    {
+        string[] Shown() => EngineObject.FindObjectsOfType<Transform>()
+            .Where(t => t.GameObject.Name.StartsWith("Picture ", StringComparison.Ordinal) && t.Parent?.GameObject.Name == "GalleryPage")
+            .Select(t => t.GameObject.Name["Picture ".Length..]).ToArray();
+        var pages = PictureGalleryScene.PageCount;
+        PictureGalleryScene.Page = pages;
+        PictureGalleryScene.Register();
+        host.LoadScene(PictureGalleryScene.Name);
+        host.Step();
+        var last = PictureBook.Pages.Skip((pages - 1) * PictureGalleryScene.PerPage).Select(p => p.Answer).ToArray();
+        Assert.Equal(last, Shown());
+
+        host.PressKey(KeyCode.RightArrow);
+        Assert.Equal(PictureBook.Pages.Take(PictureGalleryScene.PerPage).Select(p => p.Answer), Shown());
+        host.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(last, Shown());
     }
 
     [Fact]
