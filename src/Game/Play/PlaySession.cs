@@ -109,7 +109,9 @@ public sealed class PlaySession
         PlayEvent.SetUp => (PlayPhase.Counter, true),
         // The counter runs in real time, so its end also starts a paused play (the pause time
         // scale holds until the resume), and a play won during the counter (the kit's rule).
-        PlayEvent.CounterEnded => from == PlayPhase.Running ? (from, false) : (PlayPhase.Running, true),
+        // A running play meets its own counter's end only when the flag was written by hand;
+        // a start with no counter pending while play runs is a second start.
+        PlayEvent.CounterEnded => from == PlayPhase.Running ? (from, counterRunning) : (PlayPhase.Running, true),
         PlayEvent.Pause => (PlayPhase.Paused, true),
         // A resume during the counter leaves the start to its "GO"; otherwise it starts play,
         // also after an outcome (the outcome stays: nothing decides the play twice).
@@ -152,8 +154,8 @@ public sealed class PlaySession
     /// <summary>The start counter's end: play begins.</summary>
     public void CounterEnded()
     {
-        CounterRunning = false;
         Apply(PlayEvent.CounterEnded);
+        CounterRunning = false;
     }
 
     /// <summary>Stops play behind the pause dialogue, with the music and the game time held.</summary>

@@ -17,6 +17,7 @@ public sealed class PlayPhaseTableTests
     [InlineData(C, PlayEvent.CounterEnded, false, R, true)]
     [InlineData(P, PlayEvent.CounterEnded, false, R, true)] // the real-time counter starts a paused play
     [InlineData(R, PlayEvent.CounterEnded, false, R, false)] // started twice
+    [InlineData(R, PlayEvent.CounterEnded, true, R, true)] // the flag was set by hand during the counter
     [InlineData(C, PlayEvent.Pause, true, P, true)]
     [InlineData(R, PlayEvent.Pause, false, P, true)]
     [InlineData(E, PlayEvent.Pause, false, P, true)]
@@ -104,6 +105,16 @@ public sealed class PlaySessionTests : GamePlayFixture
         var error = Assert.Single(Logs, l => l.Level == LogLevel.Error);
         Assert.Contains("CounterEnded is not a step from Running", error.Message);
         Assert.Contains("ResumeGame", error.Message);
+    }
+
+    [Fact]
+    public void A_flag_set_by_hand_during_the_counter_lets_the_counter_end_quietly()
+    {
+        StartPlay();
+        _GameManager.gm!.isGameStarted = true;
+        StepSeconds(4.1f);
+        Assert.Equal((PlayPhase.Running, false), (Play.Phase, Play.CounterRunning));
+        Assert.DoesNotContain(Logs, l => l.Level == LogLevel.Error);
     }
 
     [Theory]
