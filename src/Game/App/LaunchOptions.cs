@@ -75,8 +75,8 @@ public sealed record LaunchOptions
           --seed N            seed the game's random numbers
           --scene NAME        open another registered scene: SplashScreen, GamePlay, Pictures (every
                               hidden picture), UiGallery (the shared UI pieces), GamePlayNext, and
-                              GamePlay.Counter|Play|Pause|Exit|Win|Loss|Review|Quiz|Death|Wrong
-                              (a play at that moment)
+                              GamePlay.Counter|Play|Pause|Exit|Win|Loss|Review|Quiz|Death|Wrong|
+                              Capture|Reveal|Captures (a play at that moment)
           --question N        open the level on picture N (counted from 0) without changing the progress
           --level N           play level N (from 1) without changing the progress
           --page N            open the Pictures scene on page N (from 1; the arrow keys turn pages)

@@ -8,7 +8,7 @@ using VeltraneInteractive.QuorKit.GamePlay;
 /// </summary>
 public static class GamePlayLooks
 {
-    public static readonly string[] Names = { "GamePlay.Counter", "GamePlay.Play", "GamePlay.Pause", "GamePlay.Win", "GamePlay.Loss", "GamePlay.Exit", "GamePlay.Review", "GamePlay.Quiz", "GamePlay.Death", "GamePlay.Wrong", "GamePlay.Capture", "GamePlay.Reveal" };
+    public static readonly string[] Names = { "GamePlay.Counter", "GamePlay.Play", "GamePlay.Pause", "GamePlay.Win", "GamePlay.Loss", "GamePlay.Exit", "GamePlay.Review", "GamePlay.Quiz", "GamePlay.Death", "GamePlay.Wrong", "GamePlay.Capture", "GamePlay.Reveal", "GamePlay.Captures" };
 
     public static void Register()
     {
@@ -35,11 +35,11 @@ public static class GamePlayLooks
         foreach (var tuft in over.Take((int)(over.Count * share))) EngineObject.Destroy(tuft.GameObject);
     }
 
-    /// <summary>A capture as a loop out of the player's land toward the arena's middle would make it.</summary>
-    static void CaptureAhead(PlayerMovement player)
+    /// <summary>A capture as a loop out of the player's land toward the arena's middle (turned by <paramref name="turn"/> degrees) would make it.</summary>
+    static void CaptureAhead(PlayerMovement player, float turn = 0f)
     {
         var home = player.Transform.Position;
-        var inward = MathX.Normalized(-home);
+        var inward = System.Numerics.Vector3.Transform(MathX.Normalized(-home), MathX.Euler(0f, turn, 0f));
         var side = new System.Numerics.Vector3(inward.Z, 0f, -inward.X);
         var loop = new List<System.Numerics.Vector3>();
         for (var i = 0; i <= 40; i++)
@@ -56,6 +56,7 @@ public static class GamePlayLooks
         public string moment = "";
         float clock;
         bool done;
+        int captures;
 
         protected override void Update()
         {
@@ -67,6 +68,9 @@ public static class GamePlayLooks
                 again.Chances = 0;
                 again.Eliminate(again.Transform, DeathWords.Spider);
             }
+            // Three captures, half a second apart, for the meter after them.
+            if (done && moment == "Captures" && captures < 3 && clock >= 4.3f + 0.5f * captures && Player() is { } biter)
+                CaptureAhead(biter, -40f + 40f * captures++);
             if (done || clock < 4.3f || moment == "Counter") return;
             done = true;
             var gc = GameManager.Instance.Controller;
