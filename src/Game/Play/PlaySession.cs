@@ -176,6 +176,19 @@ public sealed class PlaySession
         Sound?.ResumMusicLoop();
     }
 
+    /// <summary>
+    /// A new level manager took the registration: the last level's play is over unless a live
+    /// controller has already set one up, so the new level starts with play not running.
+    /// </summary>
+    public void LevelOpened()
+    {
+        if (owner.IsAlive()) return;
+        owner = null;
+        CounterRunning = false;
+        Held = false;
+        Apply(PlayEvent.Leave);
+    }
+
     /// <summary>The gameplay panel of <paramref name="controller"/> went away; a stale controller's leave is ignored.</summary>
     public void Leave(Quor_GamePlay controller)
     {

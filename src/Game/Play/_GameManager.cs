@@ -31,7 +31,9 @@ public class _GameManager : Behaviour
     protected override void Awake()
     {
         // A second manager does not replace a live one; a destroyed one is replaced.
-        if (!gm.IsAlive()) gm = this;
+        if (gm.IsAlive()) return;
+        gm = this;
+        PlaySession.Current.LevelOpened();
     }
 
     protected override void Start()

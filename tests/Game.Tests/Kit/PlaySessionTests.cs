@@ -108,6 +108,20 @@ public sealed class PlaySessionTests : GamePlayFixture
     }
 
     [Fact]
+    public void A_reloaded_level_starts_with_play_not_running_before_its_first_frame()
+    {
+        SceneManager.Register("Bare", () => new GameObject("Level").AddComponent<_GameManager>());
+        Host.LoadScene("Bare");
+        Host.Step();
+        _GameManager.gm!.GameStarted();
+
+        Host.LoadScene("Bare");
+
+        Assert.Equal(PlayPhase.Menu, Play.Phase);
+        Assert.False(_GameManager.gm!.isGameStarted);
+    }
+
+    [Fact]
     public void A_flag_set_by_hand_during_the_counter_lets_the_counter_end_quietly()
     {
         StartPlay();
