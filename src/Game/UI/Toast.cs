@@ -11,8 +11,8 @@ public sealed class Toast : Behaviour
 {
     public const float InSeconds = 0.15f, HoldSeconds = 2f, OutSeconds = 0.3f;
 
-    /// <summary>Over the HUD, the quiz and the play's dialogues; under the store, the fader and alerts.</summary>
-    public const int SortingOrder = 25;
+    /// <summary>Over the HUD and the menu; under the quiz and the play's dialogues (a last heart's words give way to the loss dialogue), the store, the fader and alerts.</summary>
+    public const int SortingOrder = 18;
 
     /// <summary>From the top edge to the bar's top: under the HUD bar.</summary>
     public const float FromTop = UiKit.SafeMargin + UiKit.HudBarHeight + UiKit.Gap;
