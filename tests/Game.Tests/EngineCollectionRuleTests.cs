@@ -1,5 +1,7 @@
 using System.Reflection;
 using TurfGuess.Platform;
+using VeltraneInteractive.QuorKit.GamePlay;
+using VeltraneInteractive.QuorKit.Settings;
 
 namespace TurfGuess.Game.Tests;
 
@@ -12,12 +14,20 @@ public sealed class EngineCollectionRuleTests
 {
     static readonly MethodBase[] WaysIn =
     [
-        typeof(HeadlessHost).GetConstructors()[0],
+        .. typeof(HeadlessHost).GetConstructors(),
         typeof(GameObject).GetConstructor([typeof(string)])!,
         typeof(Engine).GetMethod(nameof(Engine.Reset))!,
         typeof(Engine).GetMethod(nameof(Engine.Frame))!,
         typeof(Log).GetMethod(nameof(Log.Capture))!,
         typeof(Log).GetMethod(nameof(Log.Collect))!,
+        // The platform services, the data folder, the clock, and the game's own singletons.
+        .. typeof(Services).GetProperties(BindingFlags.Public | BindingFlags.Static).Select(p => p.SetMethod).OfType<MethodInfo>(),
+        typeof(Application).GetProperty(nameof(Application.persistentDataPath))!.SetMethod!,
+        typeof(Time).GetProperty(nameof(Time.timeScale))!.SetMethod!,
+        typeof(SaveData).GetProperty(nameof(SaveData.Instance))!.GetMethod!,
+        typeof(SaveData).GetProperty(nameof(SaveData.Instance))!.SetMethod!,
+        typeof(QuorSettings).GetProperty(nameof(QuorSettings.Instance))!.GetMethod!,
+        typeof(GameManager).GetProperty(nameof(GameManager.Instance))!.GetMethod!,
     ];
 
     [Fact]
