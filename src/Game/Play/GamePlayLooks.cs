@@ -112,7 +112,16 @@ public static class GamePlayLooks
                     if (Player() is { } taker) CaptureAhead(taker);
                     MowPicture(0.5f);
                     break;
-                case "Reveal": MowPicture(0.66f); break;
+                case "Reveal":
+                    // Two thirds of the picture shows, and the camera looks at it from over the field.
+                    MowPicture(0.66f);
+                    if (FindObjectOfType<CameraMovement>() is { } rig)
+                    {
+                        var spot = new GameObject("PictureView");
+                        spot.Transform.Position = new System.Numerics.Vector3(0f, 0f, -2.5f);
+                        rig.target = spot.Transform;
+                    }
+                    break;
                 case "Quiz":
                     // As after a good play: the grass over most of the picture is mown.
                     if (FindObjectsOfType<HiddenPicture>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy) is { } picture)
