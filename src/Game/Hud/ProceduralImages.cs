@@ -6,7 +6,7 @@ public static class ProceduralImages
 {
     /// <summary>
     /// A glossy red heart on transparent ground; with <paramref name="half"/> −1 or +1 only the left
-    /// or right piece of the heart broken along a zigzag crack.
+    /// or right piece of the heart broken along a zigzag crack, with 2 both pieces with the crack open.
     /// </summary>
     public static Texture2D Heart(int size = 64, int half = 0)
     {
@@ -33,9 +33,16 @@ public static class ProceduralImages
     static bool OnSide(float u, float v, int half)
     {
         if (half == 0) return true;
+        if (half == 2) return !OnSide(u, v, 3);
         // A zigzag down the middle, with a small gap between the pieces.
         var phase = (v + 2f) * 3f % 1f;
         var crack = 0.14f * (MathF.Abs(phase * 2f - 1f) - 0.5f);
-        return half < 0 ? u < crack - 0.04f : u > crack + 0.04f;
+        return half switch
+        {
+            < 0 => u < crack - 0.04f,
+            1 => u > crack + 0.04f,
+            // The crack itself (the gap between the pieces).
+            _ => MathF.Abs(u - crack) <= 0.04f,
+        };
     }
 }

@@ -50,7 +50,7 @@ public partial class Character
         if (this is PlayerMovement && OnetimeCall)
         {
             LastDeath = why;
-            if (why is not null) Toast.Show(why);
+            if (why is not null) Toast.Show(why, ProceduralImages.Heart(64, 2));
         }
         HitParticle(hitAt);
         ShakeCamera();

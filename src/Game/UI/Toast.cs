@@ -24,6 +24,7 @@ public sealed class Toast : Behaviour
     public Text? label;
     public CanvasGroup? group;
     public RectTransform? bar;
+    Texture2D? icon;
     float elapsed;
 
     /// <summary>The message on screen, or null.</summary>
@@ -31,14 +32,17 @@ public sealed class Toast : Behaviour
 
     public static void Reset() => current = null;
 
-    public static Toast Show(string text)
+    /// <summary>Shows <paramref name="text"/>, with <paramref name="icon"/> (owned by the toast from then on) before it.</summary>
+    public static Toast Show(string text, Texture2D? icon = null)
     {
         if (current.IsAlive()) Destroy(current!.GameObject);
         var canvas = UIFactory.CreateCanvas("Toast", SortingOrder);
         DontDestroyOnLoad(canvas.GameObject);
         var panel = UIFactory.CreatePanel(canvas.Transform, "Bar", UiPalette.PanelOverPlay.WithAlpha(0.8f), Height / 2f);
         panel.raycastTarget = false;
-        var width = Math.Min(1280f - 2f * UiKit.SafeMargin, TextLayout.Width(text, UiType.Body, false) + 2f * UiKit.Padding);
+        const float iconSize = 36f, iconRoom = iconSize + 8f;
+        var room = icon is null ? 0f : iconRoom;
+        var width = Math.Min(1280f - 2f * UiKit.SafeMargin, TextLayout.Width(text, UiType.Body, false) + 2f * UiKit.Padding + room);
         panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -FromTop), new Vector2(width, Height), new Vector2(0.5f, 1f));
         var words = UIFactory.CreateText(panel.Transform, "Words", text, UiType.Body, UiPalette.TextOnDark);
         words.raycastTarget = false;
@@ -46,6 +50,14 @@ public sealed class Toast : Behaviour
         words.bestFit = true;
         words.shadowColor = UiPalette.TextShadow;
         words.rectTransform.Stretch(8f);
+        if (icon is not null)
+        {
+            var image = UIFactory.CreateImage(panel.Transform, "Icon", new Sprite(icon, "ToastIcon"));
+            image.raycastTarget = false;
+            image.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(UiKit.Padding * 0.75f, 0f), new Vector2(iconSize), new Vector2(0f, 0.5f));
+            words.rectTransform.sizeDelta = new Vector2(-16f - room, -16f);
+            words.rectTransform.anchoredPosition = new Vector2(room * 0.5f, 0f);
+        }
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         current = canvas.GameObject.AddComponent<Toast>(t =>
@@ -53,6 +65,7 @@ public sealed class Toast : Behaviour
             t.label = words;
             t.group = group;
             t.bar = panel.rectTransform;
+            t.icon = icon;
         });
         return current;
     }
@@ -73,4 +86,6 @@ public sealed class Toast : Behaviour
         if (current == this) current = null;
         Destroy(GameObject);
     }
+
+    protected override void OnDestroy() => icon?.Destroy();
 }
