@@ -52,7 +52,7 @@ public static class LoadingScene
     {
         PersistentObjects.Ensure();
         var canvas = UIFactory.CreateCanvas("LoadingCanvas");
-        UIFactory.CreateFullScreenPanel(canvas.Transform, "Sky", SplashScene.Sky).raycastTarget = false;
+        UIFactory.CreateFullScreenPanel(canvas.Transform, "Sky", UiPalette.Sky).raycastTarget = false;
 
         var logo = MenuLogo.Build(canvas.Transform, new Vector2(900f, 230f));
         logo.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(900f, 230f));

@@ -7,7 +7,6 @@ using VeltraneInteractive.QuorKit.Generic;
 public static class SplashScene
 {
     public static readonly string Name = nameof(Scenes.SplashScreen);
-    public static readonly Color Sky = Color.FromHex("#8FD3F4");
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -15,7 +14,7 @@ public static class SplashScene
     {
         PersistentObjects.Ensure();
         var canvas = UIFactory.CreateCanvas("SplashCanvas");
-        UIFactory.CreateFullScreenPanel(canvas.Transform, "Sky", Sky).raycastTarget = false;
+        UIFactory.CreateFullScreenPanel(canvas.Transform, "Sky", UiPalette.Sky).raycastTarget = false;
         // The logo's white name needs a dark plate to read on the sky; a soft shadow lifts it.
         var shadow = UIFactory.CreatePanel(canvas.Transform, "PlateShadow", Color.FromHex("#0D1220").WithAlpha(0.18f), 48f);
         shadow.raycastTarget = false;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TurfGuess.Platform;
 
-/// <summary>Pictures drawn in code for the level's screen UI.</summary>
+/// <summary>Pictures drawn in code for screen UI (the HUD's hearts).</summary>
 public static class ProceduralImages
 {
     /// <summary>
