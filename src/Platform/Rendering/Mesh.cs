@@ -55,13 +55,7 @@ public sealed class Mesh
             if (sphereVersion != Version)
             {
                 sphereVersion = Version;
-                var min = new Vector3(float.PositiveInfinity);
-                var max = new Vector3(float.NegativeInfinity);
-                foreach (var v in vertices)
-                {
-                    min = Vector3.Min(min, v);
-                    max = Vector3.Max(max, v);
-                }
+                var (min, max) = Extent(vertices);
                 sphereCentre = vertices.Length > 0 ? (min + max) * 0.5f : Vector3.Zero;
                 var r2 = 0f;
                 foreach (var v in vertices) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, sphereCentre));
@@ -96,15 +90,19 @@ public sealed class Mesh
             BoundsMin = BoundsMax = Vector3.Zero;
             return;
         }
+        (BoundsMin, BoundsMax) = Extent(vertices);
+    }
+
+    static (Vector3 Min, Vector3 Max) Extent(Vector3[] points)
+    {
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        foreach (var v in vertices)
+        foreach (var v in points)
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
         }
-        BoundsMin = min;
-        BoundsMax = max;
+        return (min, max);
     }
 
     /// <summary>Marks the mesh dead: renderers release its GPU copy and drop it.</summary>
