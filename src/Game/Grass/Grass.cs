@@ -4,4 +4,7 @@ using TurfGuess.Platform;
 public class Grass : Behaviour
 {
     public bool willStay;
+
+    /// <summary>Where in its field's grid the tuft was laid (−1: not laid by a field).</summary>
+    internal int Spot = -1;
 }

@@ -16,6 +16,12 @@ public class GrassController : Behaviour
     public float Z_Start;
     public List<GameObject> Grass = new();
 
+    /// <summary>Where each tuft of <see cref="Grass"/> was laid, by index, so a mown one can grow back.</summary>
+    internal readonly List<(Vector3 Position, Quaternion Rotation)> Spots = new();
+
+    /// <summary>The spots the field's capsule marked (their tufts stay after the clean-up), also of tufts mown since.</summary>
+    readonly HashSet<int> staying = new();
+
     /// <summary>The clean-up has run: the tufts still shown are the field.</summary>
     public bool Settled { get; private set; }
 
@@ -37,7 +43,9 @@ public class GrassController : Behaviour
             var position = new Vector3(X_Start + X_Space * column, TuftHeight, Z_Start - Z_Space * row);
             var tuft = Instantiate(grassPrefeb, position, rotation);
             Grass.Add(tuft);
+            Spots.Add((position, rotation));
             tuft.Name = " " + n;
+            if (tuft.GetComponent<Grass>() is { } g) g.Spot = n;
         }
         Invoke(nameof(OffRemaining), CleanUpDelay);
     }
@@ -46,7 +54,33 @@ public class GrassController : Behaviour
     {
         if (!other.GameObject.CompareTag(GameTags.Grass)) return;
         var g = other.GameObject.GetComponent<Grass>();
-        if (g is not null) g.willStay = true;
+        if (g is null) return;
+        g.willStay = true;
+        if (g.Spot >= 0) staying.Add(g.Spot);
+    }
+
+    /// <summary>
+    /// A retry's fresh field: every mown tuft that stayed after the clean-up grows back where it
+    /// was laid; tufts the clean-up hid stay hidden. Returns how many grew back.
+    /// </summary>
+    internal int Regrow()
+    {
+        if (grassPrefeb is null) return 0;
+        var grown = 0;
+        for (var n = 0; n < Grass.Count && n < Spots.Count; n++)
+        {
+            if (Grass[n].IsAlive() || !staying.Contains(n)) continue;
+            var tuft = Instantiate(grassPrefeb, Spots[n].Position, Spots[n].Rotation);
+            tuft.Name = " " + n;
+            if (tuft.GetComponent<Grass>() is { } g)
+            {
+                g.willStay = true;
+                g.Spot = n;
+            }
+            Grass[n] = tuft;
+            grown++;
+        }
+        return grown;
     }
 
     void OffRemaining()

@@ -77,7 +77,9 @@ public static class GrassFieldBuilder
             var position = new Vector3(xStart + layout.GrassSpacing * (n % columns), TuftHeight, zStart - layout.GrassSpacing * (n / columns));
             var tuft = EngineObject.Instantiate(template, position, rotation);
             tuft.Name = " " + n;
+            tuft.GetComponent<Grass>()!.Spot = n;
             controller.Grass.Add(tuft);
+            controller.Spots.Add((position, rotation));
             if ((n + 1) % TuftsPerStep == 0 && n + 1 < total) yield return (n + 1f) / total;
         }
         field.SetActive(true);

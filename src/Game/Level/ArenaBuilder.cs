@@ -4,23 +4,32 @@ using TurfGuess.Platform;
 /// <summary>The round arena: ground, rim, and decor around the edge.</summary>
 public static class ArenaBuilder
 {
-    public static void Build(LevelLayout layout)
+    /// <summary>Builds the arena under one root object, which a retry keeps.</summary>
+    public static GameObject Build(LevelLayout layout)
     {
         var r = layout.ArenaRadius;
         var look = layout.Look;
+        var arena = new GameObject("Arena");
 
-        Round("ArenaRim", RoundMeshes.Drum(r + 1.2f, -0.4f, -0.245f, "ArenaRimMesh"), new Material(ShaderKind.Matte, look.Rim, "Rim"));
-        var ground = Round("Ground", RoundMeshes.Disc(r + 0.6f, "GroundMesh"), new Material(ShaderKind.Matte, look.Ground, "Ground"));
+        Round(arena.Transform, "ArenaRim", RoundMeshes.Drum(r + 1.2f, -0.4f, -0.245f, "ArenaRimMesh"), new Material(ShaderKind.Matte, look.Rim, "Rim"));
+        var ground = Round(arena.Transform, "Ground", RoundMeshes.Disc(r + 0.6f, "GroundMesh"), new Material(ShaderKind.Matte, look.Ground, "Ground"));
         ground.Transform.Position = new Vector3(0f, -0.03f, 0f);
-        var edge = Round("ArenaEdge", RoundMeshes.Disc(r + 0.9f, "ArenaEdgeMesh"), new Material(ShaderKind.Unlit, look.Edge, "Edge"));
+        var edge = Round(arena.Transform, "ArenaEdge", RoundMeshes.Disc(r + 0.9f, "ArenaEdgeMesh"), new Material(ShaderKind.Unlit, look.Edge, "Edge"));
         edge.Transform.Position = new Vector3(0f, -0.045f, 0f);
 
-        BuildDecor(r, look);
+        BuildDecor(arena.Transform, r, look);
+        return arena;
     }
 
-    static GameObject Round(string name, Mesh mesh, Material material)
+    static GameObject Under(Transform arena, GameObject go)
     {
-        var go = new GameObject(name);
+        go.Transform.SetParent(arena, false);
+        return go;
+    }
+
+    static GameObject Round(Transform arena, string name, Mesh mesh, Material material)
+    {
+        var go = Under(arena, new GameObject(name));
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;
@@ -37,7 +46,7 @@ public static class ArenaBuilder
     }
 
     /// <summary>Around the rim: the look's trees (every third spot a stone or a snowman), and four pinwheels.</summary>
-    static void BuildDecor(float r, ArenaLook look)
+    static void BuildDecor(Transform arena, float r, ArenaLook look)
     {
         var trunk = new Material(ShaderKind.Matte, look.Trunk, "Trunk");
         var leaves = look.Leaves.Select(c => new Material(ShaderKind.Matte, c, "Leaves")).ToArray();
@@ -46,7 +55,7 @@ public static class ArenaBuilder
         {
             var a = i * 20f * MathX.Deg2Rad + 0.15f;
             var d = r + 3.2f + (i % 3) * 1.3f;
-            var spot = new GameObject(i % 3 == 2 ? "Stone" : "Tree");
+            var spot = Under(arena, new GameObject(i % 3 == 2 ? "Stone" : "Tree"));
             spot.Transform.Position = new Vector3(MathF.Sin(a) * d, 0f, MathF.Cos(a) * d);
             spot.Transform.Rotation = MathX.Euler(0f, i * 47f, 0f);
             var crown = leaves[i % leaves.Length];
@@ -70,10 +79,10 @@ public static class ArenaBuilder
         {
             var a = (45f + i * 90f) * MathX.Deg2Rad;
             var at = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * (r + 2f);
-            var stick = Primitives.CreateObject(PrimitiveType.Cylinder, pole, "Pole");
+            var stick = Under(arena, Primitives.CreateObject(PrimitiveType.Cylinder, pole, "Pole"));
             stick.Transform.Position = at + new Vector3(0, 1.2f, 0);
             stick.Transform.LocalScale = new Vector3(0.15f, 1.2f, 0.15f);
-            var wheel = new GameObject("Pinwheel");
+            var wheel = Under(arena, new GameObject("Pinwheel"));
             wheel.Transform.Position = at + new Vector3(0, 2.5f, 0);
             // Face the arena centre so the spin reads from the camera.
             wheel.Transform.Rotation = MathX.LookRotation(-at);

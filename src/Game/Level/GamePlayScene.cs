@@ -44,7 +44,9 @@ public static class GamePlayScene
         menuHolder.Transform.SetParent(level.Transform, false);
         var menu = menuHolder.AddComponent<MainMenu>();
 
-        ArenaBuilder.Build(layout);
+        // A retry keeps the arena and the grass field (mown tufts grow back) instead of building them again.
+        if (!SceneManager.TryTakeKept(KeptArena, layout, out var arena)) arena = new[] { ArenaBuilder.Build(layout) };
+        SceneManager.KeepForReload(KeptArena, layout, arena);
         yield return 0.15f;
 
         var joystick = new GameObject("Joystick");
@@ -67,8 +69,15 @@ public static class GamePlayScene
 
         // The tufts are most of the level's objects: laid over several steps.
         GrassController? field = null;
-        foreach (var laid in GrassFieldBuilder.BuildSteps(layout, c => field = c))
-            yield return 0.45f + 0.3f * laid;
+        if (SceneManager.TryTakeKept(KeptGrass, layout, out var grass))
+        {
+            field = grass[0].GetComponent<GrassController>()!;
+            field.Regrow();
+        }
+        else
+            foreach (var laid in GrassFieldBuilder.BuildSteps(layout, c => field = c))
+                yield return 0.45f + 0.3f * laid;
+        SceneManager.KeepForReload(KeptGrass, layout, field!.Grass.Where(t => t.IsAlive()).Prepend(field.GameObject));
         BuildCamera(layout, player.Transform);
         var hud = HudBuilder.Build(characters, layout.Rules, field);
         foreach (var map in hud.Canvas.GameObject.GetComponentsInChildren<Minimap>(true))
@@ -105,6 +114,8 @@ public static class GamePlayScene
         if (VeltraneInteractive.QuorKit.GamePlay.SaveData.Instance is null) VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.InitializeGame();
         return VeltraneInteractive.QuorKit.GamePlay.SaveData.Instance?.Level ?? 1;
     }
+
+    const string KeptArena = "Arena", KeptGrass = "GrassField";
 
     /// <summary>
     /// Each character stands a hair higher than the next (the player highest), so where

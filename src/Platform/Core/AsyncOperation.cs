@@ -48,6 +48,7 @@ public sealed class AsyncOperation : IAsyncWait
     {
         var world = Engine.World;
         world.StagingRoot = holder!.Transform;
+        SceneManager.Building = SceneName;
         try
         {
             if (steps!.MoveNext())
@@ -64,6 +65,7 @@ public sealed class AsyncOperation : IAsyncWait
         finally
         {
             world.StagingRoot = null;
+            SceneManager.Building = null;
         }
         steps?.Dispose();
         StepsDone = true;

@@ -18,6 +18,14 @@ public static class SceneManager
     static string? pendingLoad;
     static AsyncOperation? background;
 
+    /// <summary>Parts a builder kept for a reload of its scene: the scene, what they were built for, their root objects.</summary>
+    sealed record KeptPart(string Scene, object? Tag, GameObject[] Roots);
+
+    static readonly Dictionary<string, KeptPart> kept = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, KeptPart> offered = new(StringComparer.Ordinal);
+    static readonly HashSet<GameObject> spared = new(ReferenceEqualityComparer.Instance);
+    static string? building;
+
     public static string ActiveSceneName { get; private set; } = "Untitled";
 
     /// <summary>Raised after a scene's builder ran.</summary>
@@ -80,6 +88,31 @@ public static class SceneManager
         return background;
     }
 
+    /// <summary>
+    /// Keeps these root objects (and their trees) through a direct reload of the scene being built,
+    /// so its next build can take them back (<see cref="TryTakeKept"/>) instead of building them
+    /// again: a retry keeps what does not change. They are destroyed as usual when another scene
+    /// loads, or when the next build does not take them. <paramref name="tag"/> says what they
+    /// were built for; only a build for an equal tag takes them.
+    /// </summary>
+    public static void KeepForReload(string part, object? tag, IEnumerable<GameObject> roots) =>
+        kept[part] = new KeptPart(building ?? ActiveSceneName, tag, roots.ToArray());
+
+    /// <summary>
+    /// The roots kept under <paramref name="part"/> by the last build of this scene, when this
+    /// build is a direct reload of it for an equal tag and the part's first root is alive (roots
+    /// destroyed since, such as a mown tuft, are left out); they are then the new build's own
+    /// (keep them again for the next reload).
+    /// </summary>
+    public static bool TryTakeKept(string part, object? tag, out IReadOnlyList<GameObject> roots)
+    {
+        roots = Array.Empty<GameObject>();
+        if (!offered.TryGetValue(part, out var k) || !Equals(k.Tag, tag) || k.Roots.Length == 0 || !k.Roots[0].IsAlive()) return false;
+        offered.Remove(part);
+        roots = k.Roots.Where(r => r.IsAlive()).ToArray();
+        return true;
+    }
+
     /// <summary>Builds a scene now, replacing the loaded ones (used by hosts at start-up and by the frame).</summary>
     public static void LoadImmediately(string name)
     {
@@ -88,8 +121,21 @@ public static class SceneManager
             Log.Error($"Scene '{name}' is not registered.");
             return;
         }
-        Engine.World.DestroySceneObjects();
+        // A reload of the open scene offers its kept parts to the new build; any other load drops them.
+        offered.Clear();
+        spared.Clear();
+        if (name == ActiveSceneName)
+            foreach (var (part, k) in kept)
+                if (k.Scene == name)
+                {
+                    offered[part] = k;
+                    foreach (var r in k.Roots) spared.Add(r);
+                }
+        kept.Clear();
+        Engine.World.DestroySceneObjects(spared);
+        spared.Clear();
         ActiveSceneName = name;
+        building = name;
         try
         {
             builder();
@@ -98,7 +144,27 @@ public static class SceneManager
         {
             ReportBuildError(name, e);
         }
+        finally
+        {
+            building = null;
+        }
+        // Kept parts the new build did not take go now, before they are drawn with the new ones.
+        foreach (var k in offered.Values)
+            foreach (var r in k.Roots)
+                if (r.IsAlive())
+                {
+                    r.SetActive(false);
+                    EngineObject.Destroy(r);
+                }
+        offered.Clear();
         sceneLoaded?.Invoke(new Scene(name));
+    }
+
+    /// <summary>The scene a stepwise background load is building while its step runs.</summary>
+    internal static string? Building
+    {
+        get => building;
+        set => building = value;
     }
 
     internal static void ReportBuildError(string name, Exception e) =>
@@ -107,6 +173,8 @@ public static class SceneManager
     /// <summary>Replaces the loaded scenes with the objects a stepwise background load built.</summary>
     static void ActivateStaged(AsyncOperation op)
     {
+        // Only what the staged build kept stays kept; the replaced scene's parts go with it.
+        foreach (var part in kept.Where(k => k.Value.Scene != op.SceneName).Select(k => k.Key).ToList()) kept.Remove(part);
         Engine.World.DestroySceneObjects();
         ActiveSceneName = op.SceneName;
         op.Unstage();
@@ -163,6 +231,10 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        kept.Clear();
+        offered.Clear();
+        spared.Clear();
+        building = null;
         Builders.Clear();
         StepBuilders.Clear();
         pendingLoad = null;

@@ -379,12 +379,13 @@ internal sealed class World
     }
 
     /// <summary>Destroys at once every root object not kept across loads (scene replacement).</summary>
-    public void DestroySceneObjects()
+    public void DestroySceneObjects(HashSet<GameObject>? spare = null)
     {
         foreach (var go in objects)
         {
             if (go.destroyed || go.Transform.Parent is not null) continue;
             if (go.SceneName == SceneManager.DontDestroyOnLoadScene) continue;
+            if (spare is not null && spare.Contains(go)) continue;
             QueueDestroy(go, 0f);
         }
         ProcessDestroys(0f);

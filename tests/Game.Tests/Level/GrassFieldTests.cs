@@ -129,3 +129,68 @@ public class GrassFieldTests
         Assert.Equal(Enumerable.Range(0, 10).Select(n => n < 5), field.Grass.Select(g => g.ActiveSelf));
     }
 }
+
+[Collection("Engine")]
+public class RetryReuseTests
+{
+    readonly HeadlessHost host = new(frameDelta: 0.02f);
+
+    public RetryReuseTests()
+    {
+        GamePlayScene.Layout = new LevelLayout { SpiderRoutes = [] };
+        GamePlayScene.Register();
+    }
+
+    static GrassController Field() => EngineObject.FindObjectOfType<GrassController>()!;
+
+    [Fact]
+    public void A_retry_keeps_the_arena_and_the_field_and_grows_back_exactly_the_mown_tufts()
+    {
+        host.LoadScene(GamePlayScene.Name);
+        host.StepSeconds(0.3f);
+        var field = Field();
+        var arena = GameObject.Find("Arena")!;
+        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        var shown = field.Grass.Select(t => t.IsAlive() && t.ActiveSelf).ToArray();
+        var hidden = Array.FindIndex(shown, s => !s);
+        var mown = Array.FindIndex(shown, s => s);
+        var spot = (field.Grass[mown].Transform.Position, field.Grass[mown].Transform.Rotation);
+        EngineObject.Destroy(field.Grass[mown]);
+        host.Step();
+        Assert.False(field.Grass[mown].IsAlive());
+
+        SceneManager.LoadScene(GamePlayScene.Name);
+        host.Step();
+
+        Assert.Same(field, Field());
+        Assert.True(arena.IsAlive());
+        Assert.False(player.IsAlive());
+        var regrown = field.Grass[mown];
+        Assert.True(regrown.IsAlive() && regrown.ActiveSelf);
+        Assert.Equal(spot, (regrown.Transform.Position, regrown.Transform.Rotation));
+        Assert.Equal(" " + mown, regrown.Name);
+        Assert.False(field.Grass[hidden].ActiveSelf);
+        host.StepSeconds(0.3f);
+        // Tufts under the new start lands are mown again, as in a fresh level; the rest match.
+        var again = field.Grass.Select(t => t.IsAlive() && t.ActiveSelf).ToArray();
+        Assert.Equal(shown, again);
+        Assert.Equal(0, Engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_level_built_for_another_layout_builds_its_own_field_and_the_kept_one_goes()
+    {
+        host.LoadScene(GamePlayScene.Name);
+        host.StepSeconds(0.3f);
+        var field = Field();
+
+        GamePlayScene.Layout = GamePlayScene.Layout with { GrassRows = 40 };
+        SceneManager.LoadScene(GamePlayScene.Name);
+        host.Step();
+        host.Step();
+
+        Assert.False(field.IsAlive());
+        Assert.Equal(40 * 68, Field().Grass.Count);
+        Assert.Single(EngineObject.FindObjectsOfType<GrassController>(includeInactive: true));
+    }
+}

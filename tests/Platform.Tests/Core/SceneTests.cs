@@ -7,6 +7,61 @@ public class SceneTests
 {
     readonly HeadlessHost host = new();
 
+    /// <summary>A level whose "field" part is kept for a reload built for the same tag; counts the fields it builds.</summary>
+    sealed class KeepingLevel
+    {
+        public object Tag = "A";
+        public int FieldsBuilt;
+
+        public void Build()
+        {
+            new GameObject("player");
+            if (!SceneManager.TryTakeKept("field", Tag, out var roots))
+            {
+                FieldsBuilt++;
+                roots = new[] { new GameObject("field"), new GameObject("tuft") };
+            }
+            SceneManager.KeepForReload("field", Tag, roots);
+        }
+    }
+
+    [Fact]
+    public void A_reload_of_the_same_scene_hands_its_kept_parts_to_the_new_build_and_anything_else_drops_them()
+    {
+        var level = new KeepingLevel();
+        SceneManager.Register("Level", level.Build);
+        SceneManager.Register("Other", () => new GameObject("other"));
+        host.LoadScene("Level");
+        var field = GameObject.Find("field")!;
+        var player = GameObject.Find("player")!;
+
+        // A retry: the field lives on, the rest is built anew.
+        SceneManager.LoadScene("Level");
+        host.Step();
+        Assert.Equal(1, level.FieldsBuilt);
+        Assert.True(field.IsAlive());
+        Assert.False(player.IsAlive());
+        Assert.Single(EngineObject.FindObjectsOfType<Transform>(), t => t.GameObject.Name == "field");
+
+        // Built for something else: the old field is gone before the new one is drawn.
+        level.Tag = "B";
+        SceneManager.LoadScene("Level");
+        host.Step();
+        Assert.Equal(2, level.FieldsBuilt);
+        Assert.False(field.ActiveInHierarchy);
+        host.Step();
+        Assert.False(field.IsAlive());
+        var second = GameObject.Find("field")!;
+
+        // Another scene in between: nothing is kept for the way back.
+        SceneManager.LoadScene("Other");
+        host.Step();
+        Assert.False(second.IsAlive());
+        SceneManager.LoadScene("Level");
+        host.Step();
+        Assert.Equal(3, level.FieldsBuilt);
+    }
+
     [Fact]
     public void Loading_replaces_scene_objects_at_the_end_of_the_frame_and_keeps_survivors()
     {
