@@ -45,8 +45,9 @@ public static class GamePlayScene
         var menu = menuHolder.AddComponent<MainMenu>();
 
         // A retry keeps the arena and the grass field (mown tufts grow back) instead of building them again.
-        if (!SceneManager.TryTakeKept(KeptArena, layout, out var arena)) arena = new[] { ArenaBuilder.Build(layout) };
-        SceneManager.KeepForReload(KeptArena, layout, arena);
+        var arenaTag = (layout.ArenaRadius, layout.Look);
+        if (!SceneManager.TryTakeKept(KeptArena, arenaTag, out var arena)) arena = new[] { ArenaBuilder.Build(layout) };
+        SceneManager.KeepForReload(KeptArena, arenaTag, arena);
         yield return 0.15f;
 
         var joystick = new GameObject("Joystick");
@@ -69,7 +70,8 @@ public static class GamePlayScene
 
         // The tufts are most of the level's objects: laid over several steps.
         GrassController? field = null;
-        if (SceneManager.TryTakeKept(KeptGrass, layout, out var grass))
+        var grassTag = (layout.GrassRows, layout.GrassColumns, layout.GrassSpacing, layout.GrassCapsuleRadius, layout.GrassCapsuleLength, layout.Look);
+        if (SceneManager.TryTakeKept(KeptGrass, grassTag, out var grass))
         {
             field = grass[0].GetComponent<GrassController>()!;
             field.Regrow();
@@ -77,7 +79,7 @@ public static class GamePlayScene
         else
             foreach (var laid in GrassFieldBuilder.BuildSteps(layout, c => field = c))
                 yield return 0.45f + 0.3f * laid;
-        SceneManager.KeepForReload(KeptGrass, layout, field!.Grass.Where(t => t.IsAlive()).Prepend(field.GameObject));
+        SceneManager.KeepForReload(KeptGrass, grassTag, field!.Grass.Where(t => t.IsAlive()).Prepend(field.GameObject));
         BuildCamera(layout, player.Transform);
         var hud = HudBuilder.Build(characters, layout.Rules, field);
         foreach (var map in hud.Canvas.GameObject.GetComponentsInChildren<Minimap>(true))
@@ -115,6 +117,7 @@ public static class GamePlayScene
         return VeltraneInteractive.QuorKit.GamePlay.SaveData.Instance?.Level ?? 1;
     }
 
+    /// <summary>The parts a retry keeps, each tagged with the values it is built from.</summary>
     const string KeptArena = "Arena", KeptGrass = "GrassField";
 
     /// <summary>
