@@ -156,8 +156,10 @@ internal sealed class SceneRenderer : IDisposable
         usedKeys.Clear();
         blended.Clear();
         var culled = 0;
-        foreach (var r in RenderWorld.Renderers.Items)
+        var renderers = RenderWorld.Renderers.Items;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r is not MeshRenderer mr || !mr.isVisible) continue;
             var mesh = mr.Mesh;
             var mat = mr.sharedMaterial;
@@ -263,8 +265,10 @@ internal sealed class SceneRenderer : IDisposable
     void DrawTrails()
     {
         var any = false;
-        foreach (var t in RenderWorld.Trails.Items)
+        var trails = RenderWorld.Trails.Items;
+        for (var i = 0; i < trails.Count; i++)
         {
+            var t = trails[i];
             if (!t.IsActiveAndEnabled || t.Points.Count == 0) continue;
             if (!any)
             {
@@ -325,8 +329,10 @@ internal sealed class SceneRenderer : IDisposable
     void DrawParticles(RCamera rc)
     {
         var any = false;
-        foreach (var ps in RenderWorld.Particles.Items)
+        var systems = RenderWorld.Particles.Items;
+        for (var s = 0; s < systems.Count; s++)
         {
+            var ps = systems[s];
             if (!ps.IsActiveAndEnabled || ps.Particles.Count == 0) continue;
             if (textures.Get(softDot, frame) is not { } tex) return;
             if (!any)

@@ -63,8 +63,10 @@ public sealed class ItemWear : Behaviour
     SkinLook? ShownLook()
     {
         if (body is null) return null;
-        foreach (var child in body.Children)
-            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<SkinLook>() is { } l) return l;
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var children = body.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf && children[i].GameObject.GetComponent<SkinLook>() is { } l) return l;
         return null;
     }
 }

@@ -25,8 +25,11 @@ public sealed class Camera : Component
         get
         {
             Camera? first = null;
-            foreach (var c in RenderWorld.Cameras.Items)
+            // Indexed: a foreach over the read-only list would box its enumerator at every call.
+            var cameras = RenderWorld.Cameras.Items;
+            for (var i = 0; i < cameras.Count; i++)
             {
+                var c = cameras[i];
                 if (!c.enabled || c.destroyed || !c.GameObject.ActiveInHierarchy) continue;
                 if (c.GameObject.Tag == "MainCamera") return c;
                 first ??= c;

@@ -37,8 +37,9 @@ internal static class UILayout
         into ??= new List<UIDrawItem>();
         into.Clear();
         SortedCanvases.Clear();
-        foreach (var c in UIWorld.Canvases.Items)
-            if (c.IsDrawn) SortedCanvases.Add(c);
+        var canvases = UIWorld.Canvases.Items;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsDrawn) SortedCanvases.Add(canvases[i]);
         SortedCanvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.CreationIndex.CompareTo(b.CreationIndex));
         foreach (var canvas in SortedCanvases)
         {
