@@ -57,8 +57,9 @@ public sealed class HeartBreak : Behaviour
         var drop = 40f * t * t;
         if (left is not null) left.rectTransform.anchoredPosition = start + new Vector2(-apart, -drop);
         if (right is not null) right.rectTransform.anchoredPosition = start + new Vector2(apart, -drop * 1.2f);
-        foreach (var piece in new[] { left, right })
-            if (piece is not null) piece.color = Color.white.WithAlpha(1f - t * t);
+        var fade = Color.white.WithAlpha(1f - t * t);
+        if (left is not null) left.color = fade;
+        if (right is not null) right.color = fade;
         if (flash is not null) flash.color = flash.color.WithAlpha(FlashAlpha * Math.Max(0f, 1f - elapsed / FlashSeconds));
         if (t >= 1f) Destroy(GameObject);
     }
