@@ -153,6 +153,59 @@ public class FieldReadingTests
     }
 
     [Theory]
+    [InlineData(1000, 3)]
+    [InlineData(40, 9)]
+    public void The_minimap_fills_a_large_jagged_land_exactly_as_a_plain_even_odd_pass_over_every_row(int vertices, int seed)
+    {
+        var you = f.Add<PlayerMovement>("You", new Vector3(20f, 0f, -20f));
+        f.Host.Step();
+        // A star-shaped land with deep spikes, some corners exactly on pixel-row centres, away from the dot.
+        var random = new Random(seed);
+        var land = new List<Vector3>();
+        for (var i = 0; i < vertices; i++)
+        {
+            var a = i * MathF.Tau / vertices;
+            var r = 4f + 5f * (float)random.NextDouble();
+            var z = MathF.Cos(a) * r;
+            if (i % 7 == 0) z = ((MathF.Round((z / 25f * 0.5f + 0.5f) * Minimap.Size - 0.5f) + 0.5f) / Minimap.Size - 0.5f) * 2f * 25f;
+            land.Add(new Vector3(MathF.Sin(a) * r - 6f, 0f, z + 3f));
+        }
+        you.areaVertices = land;
+        you.newAreaVertices.Clear();
+        var canvas = UIFactory.CreateCanvas("c");
+        var map = MinimapBuilder.Build(canvas.Transform, new Character[] { you }, 25f);
+        f.Host.Step();
+        var tex = map.Texture!;
+
+        var half = Minimap.Size * 0.5f;
+        var mismatches = 0;
+        for (var y = 0; y < Minimap.Size; y++)
+        {
+            var wz = ((y + 0.5f) / Minimap.Size - 0.5f) * 2f * 25f;
+            var xs = new List<float>();
+            for (int i = 0, j = land.Count - 1; i < land.Count; j = i++)
+            {
+                var (a, b) = (land[i], land[j]);
+                if ((a.Z > wz) == (b.Z > wz)) continue;
+                xs.Add(((a.X + (wz - a.Z) * (b.X - a.X) / (b.Z - a.Z)) / 25f * 0.5f + 0.5f) * Minimap.Size);
+            }
+            xs.Sort();
+            for (var x = 0; x < Minimap.Size; x++)
+            {
+                // The character's dot (far corner) is left out.
+                if (x > 100 && y < 28) continue;
+                var inDisc = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) <= half - 3f;
+                var filled = false;
+                for (var m = 0; m + 1 < xs.Count; m += 2)
+                    filled |= x >= (int)MathF.Ceiling(xs[m] - 0.5f) && x + 0.5f < xs[m + 1];
+                var expected = filled && inDisc ? you.color : inDisc ? map.ground : tex.GetPixel(x, y);
+                if (tex.GetPixel(x, y) != expected) mismatches++;
+            }
+        }
+        Assert.Equal(0, mismatches);
+    }
+
+    [Theory]
     [InlineData(1280, 720, 55f, 1f)]
     [InlineData(800, 600, 55f, 1f)]
     public void Wide_windows_keep_the_framing(int w, int h, float fov, float scale)
