@@ -44,7 +44,6 @@ public sealed partial class FolderDependencyTests
         ("Config", "FadeSystem", "the kit's resources include the fader's pictures"),
         ("Config", "FaderVisual", "the kit's resources include the fader's pictures"),
         ("Config", "BrandLogos", "the kit's resources include the brand logos"),
-        ("Sound", "LaunchOptions", "--render-audio reads the launch's options"),
         ("Territory", "HeartBreak", "a character breaks its HUD heart as it loses it"),
         ("Territory", "PlayerSkin", "the character factory dresses characters in the chosen skin"),
         ("Territory", "SkinDressing", "the character factory dresses characters in the chosen skin"),

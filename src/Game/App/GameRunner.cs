@@ -30,7 +30,7 @@ public static class GameRunner
             return 2;
         }
         if (o.Seed is { } seed) GameRandom.InitState(seed);
-        if (o.RenderAudio is not null) return AudioRender.Run(o);
+        if (o.RenderAudio is not null) return AudioRender.Run(o.RenderAudio, o.Cue, o.Seconds);
         // Headless runs read and write the same files and reach the same server as window runs.
         DesktopServices.InstallSystem();
         ProjectServerAddresses.SetOverride(o.ProjectServer);

@@ -21,10 +21,10 @@ public static class AudioRender
 
     public static IEnumerable<string> CueNames => Enum.GetNames<SoundType>().Concat(LevelCues);
 
-    public static int Run(LaunchOptions o)
+    /// <summary>Writes <paramref name="cue"/> (default the menus' music) to a WAV file at <paramref name="path"/>.</summary>
+    public static int Run(string path, string? cue, float? seconds)
     {
-        var path = o.RenderAudio!;
-        var cue = o.Cue ?? nameof(SoundType.MenusMusic);
+        cue ??= nameof(SoundType.MenusMusic);
         var known = CueNames.FirstOrDefault(n => string.Equals(n, cue, StringComparison.OrdinalIgnoreCase));
         if (known is null)
         {
@@ -43,7 +43,7 @@ public static class AudioRender
         }
         using (file)
         {
-            var samples = Render(known, o.Seconds);
+            var samples = Render(known, seconds);
             WavFile.Write(file, samples, Synth.SampleRate);
             var peak = 0f;
             foreach (var s in samples) peak = MathF.Max(peak, MathF.Abs(s));
