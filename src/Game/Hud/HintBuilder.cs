@@ -2,15 +2,16 @@ using System.Numerics;
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 
-/// <summary>The first-play hint: the goal, how to play and the controls on a dark see-through bar low on the screen, clear of the guess button and the minimap.</summary>
+/// <summary>The first-play hint: the goal, how to play and the controls on a dark see-through bar high on the screen, clear of the player, the guess button and the minimap.</summary>
 public static class HintBuilder
 {
     public static GameObject Build(Transform parent, Character player)
     {
         var bar = UIFactory.CreatePanel(parent, "FirstPlayHint", new Color(0.078f, 0.102f, 0.2f, 0.55f), 18f);
         bar.raycastTarget = false;
-        // Above the minimap's top (24 + 168 + its frame) and the guess button, so it covers neither.
-        bar.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 228f), new Vector2(1000f, 108f), new Vector2(0.5f, 0f));
+        // High on the screen, under the HUD and the death message: the camera keeps the player low of
+        // centre, so the bar never hides the player's own ball and land, nor the guess button and the minimap.
+        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -184f), new Vector2(1000f, 108f), new Vector2(0.5f, 1f));
         // The goal on top, in bold; how to play under it. Each line shrinks to its bar rather than
         // running past it on a narrow window.
         Line(bar.Transform, "Goal", FirstPlayHint.Goal, 24f, true, 0.64f, 1f);
