@@ -71,8 +71,9 @@ public static class GameRunner
     static void LoadFirstScene(LaunchOptions o)
     {
         SceneManager.LoadImmediately(o.Scene);
-        // The splash and the level make them in their builders; any other scene named first gets them here.
-        PersistentObjects.Ensure();
+        // The splash and the level make them in their builders (the splash its store a frame
+        // later); any other scene named first gets them here.
+        if (o.Scene != SplashScene.Name) PersistentObjects.Ensure();
         // The bot joins every "GamePlay" load, also one the splash leads to.
         if (o.Autoplay) AutoplayBot.Attach();
         if (o.Keys.Count > 0) new GameObject(nameof(KeyScript)).AddComponent<KeyScript>(k => k.keys = o.Keys);
@@ -112,6 +113,9 @@ public static class GameRunner
             return 3;
         }
         // The saved display choices open the window; options on the command line win for this run.
+        // Opening the window keeps this thread waiting on the display and the GL driver; the
+        // serializer's first-use cost is paid beside it rather than on the first frame's path.
+        new Thread(QuorSettings.WarmUpReading) { IsBackground = true, Name = "Start-up warm-up" }.Start();
         var saved = DisplayChoices.Load();
         var savedSize = !o.SizeSet && saved.Width is not null;
         using var backend = new RaylibBackend(new WindowSettings

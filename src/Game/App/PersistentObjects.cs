@@ -8,13 +8,19 @@ using TurfGuess.Platform;
 /// </summary>
 public static class PersistentObjects
 {
-    public static void Ensure()
+    public static void Ensure() => Ensure(store: true);
+
+    /// <param name="store">
+    /// False leaves the store out: the splash's first frame does not show it, and the splash
+    /// makes it a frame later.
+    /// </param>
+    public static void Ensure(bool store)
     {
         EnsureFader();
         if (!Quor_SFXController.Instance.IsAlive()) TurfGuess.Content.Sounds.SFXControllerObject.Create();
         if (EngineObject.FindObjectOfType<Quor_Initializer>(true) == null)
             new GameObject(nameof(Quor_Initializer)).AddComponent<Quor_Initializer>();
-        if (EngineObject.FindObjectOfType<Quor_StoreManager>(true) == null) StorePanelBuilder.Create();
+        if (store && EngineObject.FindObjectOfType<Quor_StoreManager>(true) == null) StorePanelBuilder.Create();
         if (EngineObject.FindObjectOfType<Quor_NotificationManager>(true) == null)
             new GameObject("NotificationManager").AddComponent<Quor_NotificationManager>(m =>
             {

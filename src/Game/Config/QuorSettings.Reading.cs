@@ -59,6 +59,23 @@ public sealed partial class QuorSettings
     static readonly QuorSettings Fresh = new();
 
     /// <summary>
+    /// Writes fresh settings and reads them back, results dropped: the serializer's first use of
+    /// these types costs about 100 ms of reflection and compiles, which a background thread can pay
+    /// while the window opens. Touches no shared state but the (thread-safe) options' caches.
+    /// </summary>
+    internal static void WarmUpReading()
+    {
+        try
+        {
+            FromJson(JsonSerializer.Serialize(new QuorSettings(), JsonOptions));
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            // Only a head start: the real load reports nothing either and falls back the same way.
+        }
+    }
+
+    /// <summary>
     /// Values that would stop play: a fade that never ends (1e-30), time that stands still, runs
     /// backwards or races (0, -1, 1e30).
     /// </summary>

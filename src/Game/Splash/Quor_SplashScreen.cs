@@ -40,10 +40,17 @@ public sealed class Quor_SplashScreen : Behaviour
 
     IEnumerator HandOver()
     {
+        var started = Time.time;
+        var firstFrame = Time.frameCount;
+        // The first frame shows the logo only: the store (hidden until the menu opens it) is made
+        // on the next, and the level's first build step on the one after.
+        while (Time.frameCount <= firstFrame) yield return null;
+        PersistentObjects.Ensure();
+        yield return null;
         // The level builds a step per frame while the logo shows; the hand-over opens that build.
         var level = SceneManager.LoadSceneAsync(nameof(Scenes.GamePlay));
         if (level != null) level.allowSceneActivation = false;
-        yield return new WaitForSeconds(WaitTime);
+        yield return new WaitForSeconds(WaitTime - (Time.time - started));
         FadeSystem.Instance?.LoadScene(nameof(Scenes.GamePlay));
     }
 }

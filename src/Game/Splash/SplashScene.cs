@@ -12,7 +12,7 @@ public static class SplashScene
 
     public static void Build()
     {
-        PersistentObjects.Ensure();
+        PersistentObjects.Ensure(store: false);
         var canvas = UIFactory.CreateCanvas("SplashCanvas");
         UIFactory.CreateFullScreenPanel(canvas.Transform, "Sky", UiPalette.Sky).raycastTarget = false;
         // The logo's white name needs a dark plate to read on the sky; a soft shadow lifts it.
@@ -29,7 +29,6 @@ public static class SplashScene
         logo.preserveAspect = true;
         logo.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 160f));
         logo.GameObject.AddComponent<GraphicFadeIn>(f => f.seconds = 0.6f);
-
         new GameObject("SplashScreen").AddComponent<Quor_SplashScreen>(s => s.BrandLogo = logo);
     }
 }

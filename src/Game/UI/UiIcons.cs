@@ -52,7 +52,9 @@ public static class UiIcons
     {
         var t = new Texture2D(size, size, name);
         var pixel = 2f / size;
-        for (var y = 0; y < size; y++)
+        // Rows apart: the store's and the menus' icons are made on the first frame's path.
+        Parallel.For(0, size, y =>
+        {
             for (var x = 0; x < size; x++)
             {
                 var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
@@ -60,6 +62,7 @@ public static class UiIcons
                 var cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
                 t.SetPixel(x, y, cover <= 0f ? Color.clear : c.WithAlpha(c.a * cover));
             }
+        });
         t.Apply();
         return t;
     }

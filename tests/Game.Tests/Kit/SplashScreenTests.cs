@@ -47,6 +47,23 @@ public sealed class SplashScreenTests : KitTest
     }
 
     [Fact]
+    public void The_store_is_left_out_of_the_first_frame_and_made_once_soon_after()
+    {
+        static int Stores() => EngineObject.FindObjectsOfType<Quor_StoreManager>(true).Count;
+        Host.LoadScene(SplashScene.Name);
+        Assert.Equal(0, Stores());
+        Host.Step();
+        Assert.Equal(0, Stores());
+        Host.Step();
+        Host.Step();
+        Assert.Equal(1, Stores());
+        Assert.NotNull(FadeSystem.Instance);
+        Host.StepSeconds(5f);
+        Assert.Equal("GamePlay", SceneManager.ActiveSceneName);
+        Assert.Equal(1, Stores());
+    }
+
+    [Fact]
     public void The_level_is_built_step_by_step_during_the_wait_and_the_hand_over_opens_that_build()
     {
         var builds = 0;
