@@ -50,15 +50,16 @@ public static class QuizBuilder
         var cross = new Sprite(QuizMarks.Cross(), "Cross");
         var template = new Template(AnswerPanelTemplate, () => BuildAnswerPanel(tick, cross));
 
+        var pictures = Pictures(layout, pages);
         var questions = new List<Question>();
-        foreach (var page in pages)
+        for (var i = 0; i < pages.Count; i++)
         {
+            var page = pages[i];
             var texts = page.ButtonTexts();
-            var centre = new Vector3(0f, 0f, -0.5f);
             questions.Add(new Question
             {
                 correctOption = (CorrectOption)page.RightButton,
-                MainObject = PictureBuilder.Build("HiddenPicture " + page.Answer, page.Shapes, centre, PictureFit.Scale(page.Shapes, centre, layout)),
+                MainObject = pictures[i],
                 _Options = new OptionSprites { OptionA = texts[0], OptionB = texts[1], OptionC = texts[2], OptionD = texts[3] },
             });
         }
@@ -75,6 +76,36 @@ public static class QuizBuilder
         var button = guessButton.GetComponent<Button>();
         if (button is not null) button.onClick.AddListener(manager.OptionsOn);
         return manager;
+    }
+
+    const string KeptPictures = "QuizPictures";
+
+    /// <summary>
+    /// One picture per page, under the middle of the grass. A retry keeps them: they change only
+    /// with the book, the grass field's shape and where the start lands lie (the fit keeps off them).
+    /// </summary>
+    static IReadOnlyList<GameObject> Pictures(LevelLayout layout, IReadOnlyList<PicturePage> pages)
+    {
+        var starts = string.Join(";", layout.Characters.Select(e =>
+        {
+            var at = layout.StartPosition(e);
+            return FormattableString.Invariant($"{at.X},{at.Z}");
+        }));
+        var tag = (pages, layout.GrassCapsuleRadius, layout.GrassCapsuleLength, starts);
+        if (SceneManager.TryTakeKept(KeptPictures, tag, out var kept))
+        {
+            if (kept.Count == pages.Count) return Keep(kept);
+            // One was destroyed since: build them all again rather than mix old and new.
+            foreach (var go in kept) EngineObject.Destroy(go);
+        }
+        var centre = new Vector3(0f, 0f, -0.5f);
+        return Keep(pages.Select(page => PictureBuilder.Build("HiddenPicture " + page.Answer, page.Shapes, centre, PictureFit.Scale(page.Shapes, centre, layout))).ToArray());
+
+        IReadOnlyList<GameObject> Keep(IReadOnlyList<GameObject> roots)
+        {
+            SceneManager.KeepForReload(KeptPictures, tag, roots);
+            return roots;
+        }
     }
 
     /// <summary>

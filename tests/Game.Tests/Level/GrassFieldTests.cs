@@ -177,6 +177,37 @@ public class RetryReuseTests
         Assert.Equal(0, Engine.ExceptionCount);
     }
 
+    static GameObject[] Pictures() =>
+        EngineObject.FindObjectsOfType<HiddenPicture>(includeInactive: true).Select(h => h.GameObject).OrderBy(g => g.Name).ToArray();
+
+    [Fact]
+    public void A_retry_keeps_the_quiz_pictures_showing_only_the_current_one_and_moved_start_lands_build_new_ones()
+    {
+        host.LoadScene(GamePlayScene.Name);
+        host.StepSeconds(0.3f);
+        var pictures = Pictures();
+        Assert.Equal(PictureBook.Pages.Count, pictures.Length);
+
+        SceneManager.LoadScene(GamePlayScene.Name);
+        host.Step();
+        host.Step();
+
+        Assert.Equal(pictures, Pictures());
+        var quiz = EngineObject.FindObjectOfType<SelectionManager>()!;
+        var shown = Assert.Single(pictures, p => p.ActiveSelf);
+        Assert.Same(quiz.Questions![quiz.CurrentQuestion].MainObject, shown);
+
+        // The fit keeps off the start lands: where they move, the pictures are built for the new layout.
+        GamePlayScene.Layout = GamePlayScene.Layout with { StartRingRadius = 12f };
+        SceneManager.LoadScene(GamePlayScene.Name);
+        host.Step();
+        host.Step();
+
+        Assert.All(pictures, p => Assert.False(p.IsAlive()));
+        Assert.Equal(PictureBook.Pages.Count, Pictures().Length);
+        Assert.Equal(0, Engine.ExceptionCount);
+    }
+
     [Fact]
     public void A_level_built_for_another_layout_builds_its_own_field_and_the_kept_one_goes()
     {
