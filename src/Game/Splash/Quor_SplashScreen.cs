@@ -42,9 +42,11 @@ public sealed class Quor_SplashScreen : Behaviour
     {
         var started = Time.time;
         var firstFrame = Time.frameCount;
-        // The first frame shows the logo only: the store (hidden until the menu opens it) is made
-        // on the next, and the level's first build step on the one after.
+        // The logo fades in undisturbed: the store (hidden until the menu opens it, and a long
+        // frame to build) is made once the logo stands still, and the level's first build step
+        // on the frame after.
         while (Time.frameCount <= firstFrame) yield return null;
+        yield return new WaitForSecondsRealtime(SplashScene.FadeInSeconds);
         PersistentObjects.Ensure();
         yield return null;
         // The level builds a step per frame while the logo shows; the hand-over opens that build.

@@ -8,6 +8,9 @@ public static class SplashScene
 {
     public static readonly string Name = nameof(Scenes.SplashScreen);
 
+    /// <summary>Real seconds the logo takes to fade in.</summary>
+    public const float FadeInSeconds = 0.6f;
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build()
@@ -22,13 +25,13 @@ public static class SplashScene
         var plate = UIFactory.CreatePanel(canvas.Transform, "Plate", Color.FromHex("#23324A"), 44f);
         plate.raycastTarget = false;
         plate.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 220f));
-        shadow.GameObject.AddComponent<GraphicFadeIn>(f => f.seconds = 0.6f);
-        plate.GameObject.AddComponent<GraphicFadeIn>(f => f.seconds = 0.6f);
+        shadow.GameObject.AddComponent<GraphicFadeIn>(f => f.seconds = FadeInSeconds);
+        plate.GameObject.AddComponent<GraphicFadeIn>(f => f.seconds = FadeInSeconds);
         var logo = UIFactory.CreateImage(canvas.Transform, "BrandLogo", null);
         logo.raycastTarget = false;
         logo.preserveAspect = true;
         logo.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 160f));
-        logo.GameObject.AddComponent<GraphicFadeIn>(f => f.seconds = 0.6f);
+        logo.GameObject.AddComponent<GraphicFadeIn>(f => f.seconds = FadeInSeconds);
         new GameObject("SplashScreen").AddComponent<Quor_SplashScreen>(s => s.BrandLogo = logo);
     }
 }

@@ -47,15 +47,17 @@ public sealed class SplashScreenTests : KitTest
     }
 
     [Fact]
-    public void The_store_is_left_out_of_the_first_frame_and_made_once_soon_after()
+    public void The_store_waits_until_the_logo_has_faded_in_and_is_made_once()
     {
         static int Stores() => EngineObject.FindObjectsOfType<Quor_StoreManager>(true).Count;
         Host.LoadScene(SplashScene.Name);
         Assert.Equal(0, Stores());
         Host.Step();
         Assert.Equal(0, Stores());
-        Host.Step();
-        Host.Step();
+        // Its long build frame would stall the fade-in.
+        Host.StepSeconds(SplashScene.FadeInSeconds - 0.1f);
+        Assert.Equal(0, Stores());
+        Host.StepSeconds(0.2f);
         Assert.Equal(1, Stores());
         Assert.NotNull(FadeSystem.Instance);
         Host.StepSeconds(5f);
