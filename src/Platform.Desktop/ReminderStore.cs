@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -20,29 +21,26 @@ public sealed class ReminderStore
     /// <param name="warn">Where the one line about an unusable file goes (the engine's warning log by default).</param>
     public static ReminderStore Load(string path, Action<string>? warn = null)
     {
-        var read = DataFiles.Read(path);
-        if (read.Status == FileReadStatus.Missing) return new ReminderStore();
-        string problem;
-        if (read.Text is { } text)
-        {
-            try
-            {
-                var store = JsonSerializer.Deserialize<ReminderStore>(text, Json) ?? new ReminderStore();
-                store.Pending ??= new List<Entry>();
-                if (!Enum.IsDefined(store.Permission)) store.Permission = NotificationPermissionStatus.NotDetermined;
-                return store;
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException)
-            {
-                problem = e.Message;
-            }
-        }
-        else problem = read.Problem;
         // Set aside like the other damaged files, so the next look finds no file and says nothing.
-        var aside = DataFiles.SetAside(path, out var why);
-        (warn ?? Log.Warning)($"Reminder file '{path}' could not be read ({problem}); " +
-            (aside != null ? $"kept as '{aside}', " : $"it could not be set aside ({why}), ") + "starting with no answer and no reminders.");
-        return new ReminderStore();
+        return DataFiles.TryLoad<ReminderStore>(path, TryParse, "reminder file", "starting with no answer and no reminders", out var store, warn)
+            ? store
+            : new ReminderStore();
+    }
+
+    static bool TryParse(string text, [NotNullWhen(true)] out ReminderStore? store)
+    {
+        try
+        {
+            store = JsonSerializer.Deserialize<ReminderStore>(text, Json) ?? new ReminderStore();
+            store.Pending ??= new List<Entry>();
+            if (!Enum.IsDefined(store.Permission)) store.Permission = NotificationPermissionStatus.NotDetermined;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            store = null;
+            return false;
+        }
     }
 
     /// <summary>Replaces the file whole (no temporary file is left behind); a failure is logged.</summary>

@@ -85,34 +85,26 @@ public sealed class CalmReviewPrompt : IReviewPrompt
 
     DateTimeOffset? NotNowUntil()
     {
-        var path = GetPath();
-        var read = DataFiles.Read(path);
-        if (read.Status == FileReadStatus.Missing) return null;
-        if (read.Status == FileReadStatus.Read && Parse(read.Text!) is { } at)
-        {
-            // A date in the future (a clock set back, an edited file) waits no longer than the rule.
-            var now = clock();
-            return (at > now ? now : at).AddDays(NotNowDays);
-        }
-        Log.Warning($"The review prompt's file {path} could not be read; it is set aside and the prompt may ask again.");
-        DataFiles.SetAside(path, out _);
-        return null;
+        if (!DataFiles.TryLoad<DateTimeOffset>(GetPath(), TryParse, "review prompt's file", "the prompt may ask again", out var at)) return null;
+        // A date in the future (a clock set back, an edited file) waits no longer than the rule.
+        var now = clock();
+        return (at > now ? now : at).AddDays(NotNowDays);
     }
 
-    static DateTimeOffset? Parse(string text)
+    static bool TryParse(string text, out DateTimeOffset at)
     {
+        at = default;
         try
         {
             using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
+            return doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("notNowAt", out var v) && v.ValueKind == JsonValueKind.String
-                && DateTimeOffset.TryParse(v.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var at))
-                return at;
+                && DateTimeOffset.TryParse(v.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out at);
         }
         catch (JsonException)
         {
+            return false;
         }
-        return null;
     }
 
     void RememberNotNow()

@@ -23,37 +23,28 @@ public static class PlayerChoice
     /// <summary>Sets <see cref="GameManager.CurrentPlayer"/> from the file when it names a player that is unlocked now.</summary>
     public static void Restore()
     {
-        var path = GetPath();
-        var read = DataFiles.Read(path);
-        if (read.Status == FileReadStatus.Missing) return;
-        var player = read.Status == FileReadStatus.Read ? Parse(read.Text!) : null;
-        if (player is null)
-        {
-            Log.Warning($"The chosen player's file {path} could not be read; it is set aside and the first player plays.");
-            DataFiles.SetAside(path, out _);
-            return;
-        }
-        if (!IsUnlocked(player.Value))
+        if (!DataFiles.TryLoad<int>(GetPath(), TryParse, "chosen player's file", "the first player plays", out var player)) return;
+        if (!IsUnlocked(player))
         {
             Log.Info($"The chosen player {player} is not unlocked (or not on the roster); the first player plays.");
             return;
         }
-        GameManager.Instance.CurrentPlayer = player.Value;
+        GameManager.Instance.CurrentPlayer = player;
     }
 
-    static int? Parse(string text)
+    static bool TryParse(string text, out int player)
     {
+        player = 0;
         try
         {
             using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("player", out var v)
-                && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i))
-                return i;
+            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("player", out var v)
+                && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out player);
         }
         catch (JsonException)
         {
+            return false;
         }
-        return null;
     }
 
     /// <summary>The roster's unlock rule for entry <paramref name="i"/> against the loaded progress.</summary>

@@ -35,14 +35,9 @@ public sealed record DisplayChoices
     /// <summary>Reads the file (defaults when there is none or it is damaged) into <see cref="Current"/>.</summary>
     public static DisplayChoices Load()
     {
-        var path = GetPath();
-        var read = DataFiles.Read(path);
-        if (read.Status == FileReadStatus.Missing) return Current = new DisplayChoices();
-        if (read.Text is { } text && TryRead(text, out var choices)) return Current = choices;
-        var aside = DataFiles.SetAside(path, out var why);
-        Log.Warning($"The display settings file {path} is damaged ({(read.Text == null ? read.Problem : "not display settings")}); " +
-            (aside != null ? $"kept as {aside}, " : $"it could not be set aside ({why}), ") + "opening with the default display settings.");
-        return Current = new DisplayChoices();
+        return Current = DataFiles.TryLoad<DisplayChoices>(GetPath(), TryRead, "display settings file", "opening with the default display settings", out var choices)
+            ? choices
+            : new DisplayChoices();
     }
 
     /// <summary>Makes these the current choices and writes them; false when the file could not be written (logged).</summary>

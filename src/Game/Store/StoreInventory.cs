@@ -89,15 +89,10 @@ public static class StoreInventory
 
     static Dictionary<string, bool> Load()
     {
-        var path = GetPath();
-        var read = DataFiles.Read(path);
-        if (read.Status == FileReadStatus.Missing) return new Dictionary<string, bool>();
-        if (read.Text is { } text && TryRead(text, out var items)) return items;
-        // Moved aside, so the next launch finds no file and neither warns nor sets it aside again.
-        var aside = DataFiles.SetAside(path, out var why);
-        Log.Warning($"The inventory file {path} is damaged ({(read.Text == null ? read.Problem : "not an inventory")}); " +
-            (aside != null ? $"kept as {aside}, " : $"it could not be set aside ({why}), ") + "playing with no store items.");
-        return new Dictionary<string, bool>();
+        // A damaged file is moved aside, so the next launch finds none and neither warns nor sets it aside again.
+        return DataFiles.TryLoad<Dictionary<string, bool>>(GetPath(), TryRead, "inventory file", "playing with no store items", out var items)
+            ? items
+            : new Dictionary<string, bool>();
     }
 
     internal static bool TryRead(string text, out Dictionary<string, bool> items)

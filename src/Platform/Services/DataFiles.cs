@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace TurfGuess.Platform;
@@ -38,6 +39,25 @@ public static class DataFiles
         {
             return new DataText(FileReadStatus.Unusable, null, e.Message);
         }
+    }
+
+    /// <summary>
+    /// Reads a data file through its parser: true with the value when it holds one. False when
+    /// there is none (nothing said), or when it cannot be used: then it is set aside and one
+    /// warning names it, where it went and <paramref name="fallback"/>, what the game does instead.
+    /// </summary>
+    public static bool TryLoad<T>(string path, DataParser<T> parse, string what, string fallback,
+        [MaybeNullWhen(false)] out T value, Action<string>? warn = null)
+    {
+        value = default;
+        var read = Read(path);
+        if (read.Status == FileReadStatus.Missing) return false;
+        if (read.Text is { } text && parse(text, out value)) return true;
+        value = default;
+        var aside = SetAside(path, out var why);
+        (warn ?? Log.Warning)($"The {what} {path} could not be read ({(read.Text == null ? read.Problem : "its content is not what it should hold")}); " +
+            (aside != null ? $"kept as {aside}, " : $"it could not be set aside ({why}), ") + fallback + ".");
+        return false;
     }
 
     /// <summary>
@@ -96,6 +116,9 @@ public static class DataFiles
         FailingFolders.Clear();
     }
 }
+
+/// <summary>Reads a data file's text into a value; false when the text does not hold one.</summary>
+public delegate bool DataParser<T>(string text, [MaybeNullWhen(false)] out T value);
 
 /// <summary>A data file's text, or why there is none.</summary>
 public readonly record struct DataText(FileReadStatus Status, string? Text, string Problem);
