@@ -15,7 +15,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Groups this size or larger are drawn with one instanced call.</summary>
     const int InstanceThreshold = 8;
 
-    readonly record struct BatchKey(Mesh Mesh, ShaderKind Kind, Color Color, Texture2D? Texture);
+    readonly record struct BatchKey(Mesh Mesh, ShaderKind Kind, Color Color, Texture2D? Texture, bool DoubleSided);
 
     /// <summary>The visible members of one batch this frame: world matrices and their near-to-far keys.</summary>
     sealed class Batch
@@ -116,8 +116,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The programs a level draws with, in the order it first needs them.</summary>
     static readonly Shaders.Variant[] WarmUpVariants =
     {
-        Shaders.VariantOf(ShaderKind.Matte, false, true),
+        Shaders.VariantOf(ShaderKind.Matte, false, true, doubleSided: true),
         Shaders.VariantOf(ShaderKind.Matte, false, false),
+        Shaders.VariantOf(ShaderKind.Matte, false, true),
         Shaders.VariantOf(ShaderKind.Lit, false, false),
         Shaders.VariantOf(ShaderKind.Unlit, false, false),
         Shaders.VariantOf(ShaderKind.Lit, false, true),
@@ -179,7 +180,7 @@ internal sealed class SceneRenderer : IDisposable
                 blended.Add((Vector3.DistanceSquared(eye, world.Translation), blended.Count, mesh, mat, world));
                 continue;
             }
-            var key = new BatchKey(mesh, mat.shader, mat.color, mat.mainTexture);
+            var key = new BatchKey(mesh, mat.shader, mat.color, mat.mainTexture, mat.doubleSided);
             if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch();
             if (batch.Worlds.Count == 0) usedKeys.Add(key);
             // Ordered by the far side of the bounds, so wide flat ground under the rest draws last.
@@ -211,12 +212,12 @@ internal sealed class SceneRenderer : IDisposable
             var list = batch.Worlds;
             if (meshes.Get(key.Mesh, frame) is not { } gpu) continue;
             batch.Sort();
-            var twoSided = key.Kind == ShaderKind.Territory;
+            var twoSided = Shaders.DrawsBothSides(key.Kind, key.DoubleSided);
             if (twoSided) Rlgl.DisableBackfaceCulling();
             var texture = TextureOf(key.Texture);
-            if (list.Count >= InstanceThreshold && !twoSided)
+            if (list.Count >= InstanceThreshold && key.Kind != ShaderKind.Territory)
             {
-                var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: true), key.Kind, key.Color, texture);
+                var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: true, key.DoubleSided), key.Kind, key.Color, texture);
                 if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[list.Count * 2];
                 for (var i = 0; i < list.Count; i++) instanceBuffer[i] = Convert.ToRaylib(list[batch.Order[i]]);
                 Raylib.DrawMeshInstanced(gpu, material, instanceBuffer, list.Count);
@@ -224,7 +225,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: false), key.Kind, key.Color, texture);
+                var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: false, key.DoubleSided), key.Kind, key.Color, texture);
                 for (var i = 0; i < list.Count; i++)
                 {
                     Raylib.DrawMesh(gpu, material, Convert.ToRaylib(list[batch.Order[i]]));
@@ -250,10 +251,10 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (_, _, mesh, mat, world) in blended)
         {
             if (meshes.Get(mesh, frame) is not { } gpu) continue;
-            var twoSided = mat.shader == ShaderKind.Territory;
+            var twoSided = Shaders.DrawsBothSides(mat.shader, mat.doubleSided);
             if (twoSided) Rlgl.DisableBackfaceCulling();
             var texture = TextureOf(mat.mainTexture);
-            var material = shaders.Use(Shaders.VariantOf(mat.shader, texture is not null, instanced: false), mat.shader, mat.color, texture);
+            var material = shaders.Use(Shaders.VariantOf(mat.shader, texture is not null, instanced: false, mat.doubleSided), mat.shader, mat.color, texture);
             Raylib.DrawMesh(gpu, material, Convert.ToRaylib(world));
             DrawCalls++;
             if (twoSided) Rlgl.EnableBackfaceCulling();

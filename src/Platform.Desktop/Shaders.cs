@@ -7,8 +7,8 @@ namespace TurfGuess.Platform.Desktop;
 /// <summary>
 /// Our lighting: one directional sun, a sky/ground hemisphere ambient, a small shine and a light
 /// distance haze towards the sky colour. One program per way of lighting (per pixel, per vertex,
-/// one light for the whole draw), with or without a texture, per-object or instanced, each
-/// compiled the first time it is asked for. Under a software renderer the pixels are most of a
+/// one light for the whole draw), with or without a texture, per-object or instanced, one- or
+/// two-sided, each compiled the first time it is asked for. Under a software renderer the pixels are most of a
 /// frame, so a program does per pixel only what differs between pixels.
 /// </summary>
 internal sealed class Shaders : IDisposable
@@ -24,7 +24,8 @@ internal sealed class Shaders : IDisposable
         Uniform,
     }
 
-    internal readonly record struct Variant(Lighting Light, bool Textured, bool Instanced);
+    /// <param name="TwoSided">Lights a face seen from behind for its reversed normal (drawn without back-face culling).</param>
+    internal readonly record struct Variant(Lighting Light, bool Textured, bool Instanced, bool TwoSided = false);
 
     // Shared light model; the per-vertex and per-pixel programs run the same lines.
     const string LightFunction = """
@@ -66,6 +67,10 @@ internal sealed class Shaders : IDisposable
         #elif LIGHTING == 1
         out vec3 fragLight;
         out float fragShine;
+        #ifdef TWO_SIDED
+        out vec3 fragLightBack;
+        out float fragShineBack;
+        #endif
         #endif
         LIGHT_FUNCTION
         void main()
@@ -87,6 +92,10 @@ internal sealed class Shaders : IDisposable
         #elif LIGHTING == 1
             fragLight = lightAt(normal, world.xyz);
             fragShine = shineAt(normal, world.xyz);
+        #ifdef TWO_SIDED
+            fragLightBack = lightAt(-normal, world.xyz);
+            fragShineBack = shineAt(-normal, world.xyz);
+        #endif
         #endif
         }
         """;
@@ -100,6 +109,10 @@ internal sealed class Shaders : IDisposable
         #elif LIGHTING == 1
         in vec3 fragLight;
         in float fragShine;
+        #ifdef TWO_SIDED
+        in vec3 fragLightBack;
+        in float fragShineBack;
+        #endif
         #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -118,7 +131,12 @@ internal sealed class Shaders : IDisposable
         #endif
         #if LIGHTING == 0
             vec3 n = normalize(fragNormal);
+        #ifdef TWO_SIDED
+            if (!gl_FrontFacing) n = -n;
+        #endif
             vec3 c = base.rgb * lightAt(n, fragPos) + vec3(shineAt(n, fragPos));
+        #elif LIGHTING == 1 && defined(TWO_SIDED)
+            vec3 c = gl_FrontFacing ? base.rgb * fragLight + vec3(fragShine) : base.rgb * fragLightBack + vec3(fragShineBack);
         #elif LIGHTING == 1
             vec3 c = base.rgb * fragLight + vec3(fragShine);
         #else
@@ -153,13 +171,23 @@ internal sealed class Shaders : IDisposable
     /// <summary>Whether the first program compiled (the others are built from the same text).</summary>
     public bool Valid { get; }
 
-    /// <summary>The program a material kind draws with, chosen once from the kind and whether it has a texture.</summary>
-    public static Variant VariantOf(ShaderKind kind, bool textured, bool instanced) => new(kind switch
+    /// <summary>
+    /// The program a material kind draws with, chosen once from the kind, whether it has a texture
+    /// and whether it is two-sided (a uniform light is the same from both sides, so those share one).
+    /// </summary>
+    public static Variant VariantOf(ShaderKind kind, bool textured, bool instanced, bool doubleSided = false)
     {
-        ShaderKind.Lit => Lighting.PerPixel,
-        ShaderKind.Matte => Lighting.PerVertex,
-        _ => Lighting.Uniform,
-    }, textured, instanced);
+        var light = kind switch
+        {
+            ShaderKind.Lit => Lighting.PerPixel,
+            ShaderKind.Matte => Lighting.PerVertex,
+            _ => Lighting.Uniform,
+        };
+        return new(light, textured, instanced, doubleSided && light != Lighting.Uniform);
+    }
+
+    /// <summary>A material drawn with back-face culling off: two-sided ones and flat ground polygons.</summary>
+    public static bool DrawsBothSides(ShaderKind kind, bool doubleSided) => doubleSided || kind == ShaderKind.Territory;
 
     /// <summary>The light a uniform program gives its draw: none for unlit, the up-facing sun and sky for ground polygons.</summary>
     public Vector3 UniformLight(ShaderKind kind)
@@ -173,7 +201,8 @@ internal sealed class Shaders : IDisposable
     {
         var defines = "#version 330\n#define LIGHTING " + (int)v.Light + "\n"
             + (v.Textured ? "#define TEXTURED\n" : "")
-            + (v.Instanced ? "#define INSTANCED\n" : "");
+            + (v.Instanced ? "#define INSTANCED\n" : "")
+            + (v.TwoSided ? "#define TWO_SIDED\n" : "");
         return defines + body.Replace("LIGHT_FUNCTION", v.Light == Lighting.Uniform ? "" : LightFunction, StringComparison.Ordinal);
     }
 

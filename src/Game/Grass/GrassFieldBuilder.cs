@@ -31,7 +31,8 @@ public static class GrassFieldBuilder
     /// </summary>
     public static IEnumerable<float> BuildSteps(LevelLayout layout, Action<GrassController> built)
     {
-        var material = new Material(ShaderKind.Matte, layout.Look.Grass, "Grass");
+        // Two-sided: a blade is one triangle, lit for the side the camera sees.
+        var material = new Material(ShaderKind.Matte, layout.Look.Grass, "Grass") { doubleSided = true };
         var template = new Template("Grass", () =>
         {
             var tuft = new GameObject("Grass") { Tag = GameTags.Grass, Layer = GameLayers.Grass };
@@ -88,8 +89,9 @@ public static class GrassFieldBuilder
 
     /// <summary>
     /// A tuft: a round patch of turf that covers the ground (and the picture) between tufts, and
-    /// five tapered blades leaning out of it. Blade faces carry their own vertices, so each face
-    /// gets its own normal and the light picks the blades out.
+    /// five tapered blades leaning out of it. Each blade is one triangle with its own vertices, so it
+    /// gets its own normal and the light picks the blades out; its two-sided material lights the
+    /// back for the reversed normal.
     /// </summary>
     static Mesh BuildTuftMesh()
     {
@@ -118,15 +120,11 @@ public static class GrassFieldBuilder
             var baseC = dir * 0.05f;
             var height = 0.42f + 0.12f * (i % 3);
             var tip = dir * 0.3f + new Vector3(0f, height, 0f);
-            foreach (var front in new[] { true, false })
-            {
-                var start = verts.Count;
-                verts.Add(baseC - side);
-                verts.Add(baseC + side);
-                verts.Add(tip);
-                if (front) tris.AddRange(new[] { start, start + 2, start + 1 });
-                else tris.AddRange(new[] { start, start + 1, start + 2 });
-            }
+            var start = verts.Count;
+            verts.Add(baseC - side);
+            verts.Add(baseC + side);
+            verts.Add(tip);
+            tris.AddRange(new[] { start, start + 2, start + 1 });
         }
         var m = new Mesh("GrassTuft") { Vertices = verts.ToArray(), Triangles = tris.ToArray() };
         m.RecalculateNormals();

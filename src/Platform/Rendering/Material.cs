@@ -19,6 +19,7 @@ public sealed class Material
         name = source.name;
         mainTexture = source.mainTexture;
         renderQueue = source.renderQueue;
+        doubleSided = source.doubleSided;
     }
 
     public string name { get; set; }
@@ -28,6 +29,12 @@ public sealed class Material
 
     /// <summary>Draw order among materials; higher draws later (on top among blended objects).</summary>
     public int renderQueue { get; set; }
+
+    /// <summary>
+    /// Both sides of each face show, each lit for its own side (the normal reversed behind): a
+    /// thin blade is one triangle instead of a front and a back one.
+    /// </summary>
+    public bool doubleSided { get; set; }
 
     public bool IsTransparent => color.a < 0.999f;
 
