@@ -8,45 +8,17 @@ namespace TurfGuess.Platform.Desktop;
 /// Draws the 3D world: only what the camera sees (meshes are culled by their bounding spheres
 /// against the view), opaque meshes near to far (renderers sharing a mesh and material look are
 /// batched, 8 or more into one instanced call whose instances also run near to far), trails, then
-/// blended meshes far to near and particles. Each material kind draws with its own program.
+/// blended meshes far to near and particles. Each mesh draws at the level of detail its size on
+/// screen needs. Each material kind draws with its own program.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>Groups this size or larger are drawn with one instanced call.</summary>
     const int InstanceThreshold = 8;
 
-    readonly record struct BatchKey(Mesh Mesh, ShaderKind Kind, Color Color, Texture2D? Texture, bool DoubleSided);
-
-    /// <summary>The visible members of one batch this frame: world matrices and their near-to-far keys.</summary>
-    sealed class Batch
-    {
-        public readonly List<Matrix4x4> Worlds = new();
-        public float[] Keys = new float[16];
-        public int[] Order = new int[16];
-        public float Nearest;
-
-        public void Add(in Matrix4x4 world, float key)
-        {
-            if (Worlds.Count == Keys.Length)
-            {
-                Array.Resize(ref Keys, Keys.Length * 2);
-                Array.Resize(ref Order, Order.Length * 2);
-            }
-            Keys[Worlds.Count] = key;
-            Order[Worlds.Count] = Worlds.Count;
-            Worlds.Add(world);
-            Nearest = Worlds.Count == 1 ? key : MathF.Min(Nearest, key);
-        }
-
-        /// <summary>Members near to far, so the depth test turns away what they hide before it is shaded.</summary>
-        public void Sort() => Array.Sort(Keys, Order, 0, Worlds.Count);
-    }
-
     readonly Shaders shaders;
     readonly GpuMeshes meshes = new();
-    readonly Dictionary<BatchKey, Batch> batches = new();
-    readonly List<BatchKey> usedKeys = new();
-    readonly List<(float Key, BatchKey Batch)> opaqueOrder = new();
+    readonly DrawBatches batches = new();
     readonly List<(float Distance, int Order, Mesh Mesh, Material Material, Matrix4x4 World)> blended = new();
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     readonly Texture2D softDot;
@@ -153,9 +125,9 @@ internal sealed class SceneRenderer : IDisposable
 
     void Collect(in ViewVolume view, Vector3 eye)
     {
-        foreach (var k in usedKeys) batches[k].Worlds.Clear();
-        usedKeys.Clear();
+        batches.Clear();
         blended.Clear();
+        var screenHeight = (float)Screen.height;
         var culled = 0;
         var renderers = RenderWorld.Renderers.Items;
         for (var i = 0; i < renderers.Count; i++)
@@ -175,22 +147,16 @@ internal sealed class SceneRenderer : IDisposable
                 culled++;
                 continue;
             }
+            var onScreen = view.ScreenRadius(at, reach, screenHeight);
             if (mat.IsTransparent)
             {
-                blended.Add((Vector3.DistanceSquared(eye, world.Translation), blended.Count, mesh, mat, world));
+                blended.Add((Vector3.DistanceSquared(eye, world.Translation), blended.Count, mesh.ForScreenRadius(onScreen), mat, world));
                 continue;
             }
-            var key = new BatchKey(mesh, mat.shader, mat.color, mat.mainTexture, mat.doubleSided);
-            if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch();
-            if (batch.Worlds.Count == 0) usedKeys.Add(key);
             // Ordered by the far side of the bounds, so wide flat ground under the rest draws last.
-            batch.Add(world, view.Depth(at) + reach);
+            batches.Add(mesh, onScreen, mat, world, view.Depth(at) + reach);
         }
         Culled = culled;
-        // Batches whose key has gone unused are dropped so old meshes are not kept alive here.
-        if (batches.Count > usedKeys.Count * 2 + 64)
-            foreach (var k in batches.Keys.ToList())
-                if (batches[k].Worlds.Count == 0) batches.Remove(k);
     }
 
     static float LargestScale(in Matrix4x4 m)
@@ -203,15 +169,13 @@ internal sealed class SceneRenderer : IDisposable
 
     void DrawOpaque()
     {
-        opaqueOrder.Clear();
-        foreach (var key in usedKeys) opaqueOrder.Add((batches[key].Nearest, key));
-        opaqueOrder.Sort(static (a, b) => a.Key.CompareTo(b.Key));
-        foreach (var (_, key) in opaqueOrder)
+        var groups = batches.NearToFar();
+        for (var g = 0; g < groups.Count; g++)
         {
+            var key = groups[g].Key;
             var batch = batches[key];
             var list = batch.Worlds;
             if (meshes.Get(key.Mesh, frame) is not { } gpu) continue;
-            batch.Sort();
             var twoSided = Shaders.DrawsBothSides(key.Kind, key.DoubleSided);
             if (twoSided) Rlgl.DisableBackfaceCulling();
             var texture = TextureOf(key.Texture);
@@ -219,7 +183,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: true, key.DoubleSided), key.Kind, key.Color, texture);
                 if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[list.Count * 2];
-                for (var i = 0; i < list.Count; i++) instanceBuffer[i] = Convert.ToRaylib(list[batch.Order[i]]);
+                for (var i = 0; i < list.Count; i++) instanceBuffer[i] = Convert.ToRaylib(batch.World(i));
                 Raylib.DrawMeshInstanced(gpu, material, instanceBuffer, list.Count);
                 DrawCalls++;
             }
@@ -228,7 +192,7 @@ internal sealed class SceneRenderer : IDisposable
                 var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: false, key.DoubleSided), key.Kind, key.Color, texture);
                 for (var i = 0; i < list.Count; i++)
                 {
-                    Raylib.DrawMesh(gpu, material, Convert.ToRaylib(list[batch.Order[i]]));
+                    Raylib.DrawMesh(gpu, material, Convert.ToRaylib(batch.World(i)));
                     DrawCalls++;
                 }
             }

@@ -105,6 +105,38 @@ public sealed class Mesh
         return (min, max);
     }
 
+    MeshLod[] lods = Array.Empty<MeshLod>();
+    int lodsVersion;
+
+    /// <summary>
+    /// Coarser stand-ins, smallest on screen first, each drawn while the mesh's bounding sphere
+    /// covers at most its <see cref="MeshLod.MaxScreenRadius"/> pixels of radius. An edit of this
+    /// mesh drops them, so a changed shape never shows an old outline.
+    /// </summary>
+    public IReadOnlyList<MeshLod> Lods
+    {
+        get => lodsVersion == Version ? lods : Array.Empty<MeshLod>();
+        set
+        {
+            var list = value?.ToArray() ?? Array.Empty<MeshLod>();
+            Array.Sort(list, static (a, b) => a.MaxScreenRadius.CompareTo(b.MaxScreenRadius));
+            lods = list;
+            lodsVersion = Version;
+        }
+    }
+
+    /// <summary>
+    /// The mesh to draw when the bounding sphere covers <paramref name="screenRadius"/> pixels of
+    /// radius: the coarsest stand-in that still holds at that size, else this mesh. A dead stand-in is passed over.
+    /// </summary>
+    public Mesh ForScreenRadius(float screenRadius)
+    {
+        if (lodsVersion != Version) return this;
+        foreach (var lod in lods)
+            if (screenRadius <= lod.MaxScreenRadius && !lod.Mesh.Destroyed) return lod.Mesh;
+        return this;
+    }
+
     /// <summary>Marks the mesh dead: renderers release its GPU copy and drop it.</summary>
     public void Destroy()
     {
@@ -112,3 +144,6 @@ public sealed class Mesh
         Version++;
     }
 }
+
+/// <summary>A coarser copy of a mesh and the largest on-screen radius (pixels) at which it passes for the original.</summary>
+public readonly record struct MeshLod(Mesh Mesh, float MaxScreenRadius);

@@ -13,6 +13,22 @@ public static class Primitives
     const int Segments = 24;
     static readonly Dictionary<PrimitiveType, Mesh> Cache = new();
 
+    /// <summary>Segments round the axis of the coarser stand-ins of the round shapes, finest first.</summary>
+    static readonly int[] CoarserSegments = { 16, 12, 8 };
+
+    /// <summary>
+    /// How far (pixels) a stand-in's outline may fall inside the true curve: a third of a pixel,
+    /// less than the full mesh's own shortfall once it is larger on screen than its coarsest
+    /// stand-in allows, and below what an eye picks out along an edge.
+    /// </summary>
+    public const float MaxOutlineError = 0.35f;
+
+    /// <summary>
+    /// The largest on-screen radius (pixels) at which a circle of <paramref name="segments"/>
+    /// straight sides stays within <see cref="MaxOutlineError"/> of the true circle.
+    /// </summary>
+    public static float MaxScreenRadius(int segments) => MaxOutlineError / (1f - MathF.Cos(MathF.PI / segments));
+
     /// <summary>The shared mesh for a primitive (rebuilt if someone destroyed it).</summary>
     public static Mesh Get(PrimitiveType type)
     {
@@ -20,6 +36,7 @@ public static class Primitives
         {
             if (Cache.TryGetValue(type, out var m) && !m.Destroyed) return m;
             m = Build(type);
+            m.Lods = LodsOf(type);
             Cache[type] = m;
             return m;
         }
@@ -34,27 +51,47 @@ public static class Primitives
         return go;
     }
 
-    public static Mesh Build(PrimitiveType type)
+    /// <summary>The coarser stand-ins of a round shape (none for the cube and the plane).</summary>
+    static MeshLod[] LodsOf(PrimitiveType type)
+    {
+        if (type is PrimitiveType.Cube or PrimitiveType.Plane) return Array.Empty<MeshLod>();
+        // The disc is twice as fine as the rest, and so are its stand-ins.
+        var scale = type == PrimitiveType.Disc ? 2 : 1;
+        return CoarserSegments.Select(s =>
+        {
+            var m = Build(type, s * scale);
+            m.Name = $"{type} {s * scale}";
+            return new MeshLod(m, MaxScreenRadius(s * scale));
+        }).ToArray();
+    }
+
+    public static Mesh Build(PrimitiveType type) => Build(type, type == PrimitiveType.Disc ? 2 * Segments : Segments);
+
+    /// <summary>The primitive built with <paramref name="segments"/> round its axis; the other steps scale with it.</summary>
+    internal static Mesh Build(PrimitiveType type, int segments)
     {
         var b = new Builder();
         switch (type)
         {
             case PrimitiveType.Sphere:
-                b.Revolve(Arc(0.5f, 0f, 16, 0f, MathF.PI));
+                // Rings about two thirds of the segments (16 at the full 24), always an even
+                // number so one runs round the equator and the sphere keeps its full width.
+                b.Revolve(Arc(0.5f, 0f, 2 * ((segments + 1) / 3), 0f, MathF.PI), segments);
                 break;
             case PrimitiveType.Capsule:
-                var profile = Arc(0.5f, -0.5f, 8, 0f, MathF.PI / 2);
-                profile.AddRange(Arc(0.5f, 0.5f, 8, MathF.PI / 2, MathF.PI));
-                b.Revolve(profile);
+                var steps = Math.Max(2, (segments + 2) / 3);
+                var profile = Arc(0.5f, -0.5f, steps, 0f, MathF.PI / 2);
+                profile.AddRange(Arc(0.5f, 0.5f, steps, MathF.PI / 2, MathF.PI));
+                b.Revolve(profile, segments);
                 break;
             case PrimitiveType.Cylinder:
-                b.Revolve(new List<Vector2> { new(0.5f, -1f), new(0.5f, 1f) });
-                b.Cap(-1f, 0.5f, up: false);
-                b.Cap(1f, 0.5f, up: true);
+                b.Revolve(new List<Vector2> { new(0.5f, -1f), new(0.5f, 1f) }, segments);
+                b.Cap(-1f, 0.5f, up: false, segments);
+                b.Cap(1f, 0.5f, up: true, segments);
                 break;
             case PrimitiveType.Cone:
-                b.Revolve(new List<Vector2> { new(0.5f, -0.5f), new(0f, 0.5f) });
-                b.Cap(-0.5f, 0.5f, up: false);
+                b.Revolve(new List<Vector2> { new(0.5f, -0.5f), new(0f, 0.5f) }, segments);
+                b.Cap(-0.5f, 0.5f, up: false, segments);
                 break;
             case PrimitiveType.Cube:
                 foreach (var n in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
@@ -64,7 +101,7 @@ public static class Primitives
                 b.Quad(Vector3.UnitY, Vector3.UnitZ, 10f, centreOffset: 0f);
                 break;
             case PrimitiveType.Disc:
-                b.Cap(0f, 0.5f, up: true, segments: 48);
+                b.Cap(0f, 0.5f, up: true, segments);
                 break;
         }
         var mesh = b.ToMesh(type.ToString());
@@ -91,7 +128,7 @@ public static class Primitives
         bool mapped = true;
 
         /// <summary>A surface of revolution about y; profile runs bottom to top; zero radius is one vertex.</summary>
-        public void Revolve(List<Vector2> profile, int segments = Segments)
+        public void Revolve(List<Vector2> profile, int segments)
         {
             mapped = false;
             var rings = new List<int>(profile.Count);
@@ -120,7 +157,7 @@ public static class Primitives
         }
 
         /// <summary>A flat disc at height y facing up or down, with its own vertices (a hard edge).</summary>
-        public void Cap(float y, float radius, bool up, int segments = Segments)
+        public void Cap(float y, float radius, bool up, int segments)
         {
             var centre = verts.Count;
             verts.Add(new Vector3(0, y, 0));

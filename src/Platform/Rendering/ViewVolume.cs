@@ -32,6 +32,13 @@ public readonly struct ViewVolume
     /// <summary>Distance in front of the eye along the view direction (negative behind).</summary>
     public float Depth(Vector3 p) => Vector3.Dot(p - eye, forward);
 
+    /// <summary>
+    /// Roughly how many pixels of radius a sphere covers on a screen <paramref name="screenHeight"/>
+    /// pixels high (a sphere nearer than the near plane counts as at it).
+    /// </summary>
+    public float ScreenRadius(Vector3 centre, float radius, float screenHeight) =>
+        radius * screenHeight * 0.5f / (tanY * MathF.Max(Depth(centre), near));
+
     /// <summary>Whether any part of the sphere may be in view (conservative at the pyramid's corners).</summary>
     public bool Sees(Vector3 centre, float radius)
     {

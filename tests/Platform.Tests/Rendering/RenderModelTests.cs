@@ -15,14 +15,16 @@ public class RenderModelTests
     [InlineData(PrimitiveType.Cube)]
     public void Closed_primitives_face_outward_in_the_left_handed_convention(PrimitiveType type)
     {
-        var m = Primitives.Get(type);
-        for (var i = 0; i < m.Triangles.Length; i += 3)
-        {
-            Vector3 a = m.Vertices[m.Triangles[i]], b = m.Vertices[m.Triangles[i + 1]], c = m.Vertices[m.Triangles[i + 2]];
-            var n = Vector3.Cross(b - a, c - a);
-            if (n.LengthSquared() < 1e-12f) continue;
-            Assert.True(Vector3.Dot(n, (a + b + c) / 3f) > 0, $"{type} triangle {i / 3} faces inward");
-        }
+        // The coarser stand-ins too: one built inside out would vanish from the front at a distance.
+        var full = Primitives.Get(type);
+        foreach (var m in full.Lods.Select(l => l.Mesh).Prepend(full))
+            for (var i = 0; i < m.Triangles.Length; i += 3)
+            {
+                Vector3 a = m.Vertices[m.Triangles[i]], b = m.Vertices[m.Triangles[i + 1]], c = m.Vertices[m.Triangles[i + 2]];
+                var n = Vector3.Cross(b - a, c - a);
+                if (n.LengthSquared() < 1e-12f) continue;
+                Assert.True(Vector3.Dot(n, (a + b + c) / 3f) > 0, $"{m.Name} triangle {i / 3} faces inward");
+            }
     }
 
     [Theory]

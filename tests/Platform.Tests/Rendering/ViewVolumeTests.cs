@@ -48,4 +48,15 @@ public class ViewVolumeTests
 
         Assert.Equal((Vector3.Zero, 0f), new Mesh().BoundingSphere);
     }
+
+    [Theory]
+    [InlineData(10f, 1f, 36f)]    // 90° high on 720 pixels: 360 pixels per unit at depth 1
+    [InlineData(20f, 1f, 18f)]
+    [InlineData(10f, 0.5f, 18f)]
+    [InlineData(0.2f, 1f, 360f)]  // nearer than the near plane: as big as at it
+    [InlineData(-5f, 1f, 360f)]   // behind the eye
+    public void A_sphere_covers_fewer_pixels_the_farther_it_is(float depth, float radius, float pixels)
+    {
+        Assert.Equal(pixels, Ahead.ScreenRadius(new Vector3(3f, 2f, depth), radius, 720f), 3);
+    }
 }
