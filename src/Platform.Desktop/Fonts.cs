@@ -6,11 +6,16 @@ namespace TurfGuess.Platform.Desktop;
 /// <summary>
 /// DejaVu Sans (shipped under Assets/Fonts) at 48 px with bilinear filtering, which reads well
 /// from 16 to 64 px, plus an exact 16 px copy for small text. Falls back to raylib's built-in
-/// font when the file is missing.
+/// font when the file is missing. The glyphs are rasterised by <see cref="Rasterise"/> on a
+/// worker thread while the window opens; only the atlas upload needs the GL thread.
 /// </summary>
 internal sealed class Fonts : IDisposable
 {
     const int LargeSize = 48, SmallSize = 16;
+
+    // As raylib's own TTF loading: 4 px around each glyph, the default packing.
+    const int GlyphPadding = 4;
+
     readonly List<Font> loaded = new();
 
     public Font Regular { get; }
@@ -18,33 +23,95 @@ internal sealed class Fonts : IDisposable
     public Font Small { get; }
     public Font SmallBold { get; }
 
-    public Fonts(string folder)
+    /// <summary>One face at one size rasterised into an atlas image; uploaded by the constructor.</summary>
+    internal sealed unsafe class Atlas
+    {
+        public int Size { get; init; }
+        public int GlyphCount { get; init; }
+        public GlyphInfo* Glyphs { get; init; }
+        public Rectangle* Recs { get; init; }
+        public Image Image { get; init; }
+    }
+
+    /// <summary>Starts rasterising the four fonts; no GL, so it may run before the window opens.</summary>
+    public static Task<(string Path, Atlas? Atlas)[]> Rasterise(string folder) => Task.Run(() =>
     {
         var codepoints = Codepoints();
-        Regular = Load(Path.Combine(folder, "DejaVuSans.ttf"), LargeSize, codepoints);
-        Bold = Load(Path.Combine(folder, "DejaVuSans-Bold.ttf"), LargeSize, codepoints);
-        Small = Load(Path.Combine(folder, "DejaVuSans.ttf"), SmallSize, codepoints);
-        SmallBold = Load(Path.Combine(folder, "DejaVuSans-Bold.ttf"), SmallSize, codepoints);
+        string regular = Path.Combine(folder, "DejaVuSans.ttf"), bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
+        return new[] { (regular, LargeSize), (bold, LargeSize), (regular, SmallSize), (bold, SmallSize) }
+            .Select(face => (face.Item1, Rasterise(face.Item1, face.Item2, codepoints)))
+            .ToArray();
+    });
+
+    public Fonts(Task<(string Path, Atlas? Atlas)[]> rasterising)
+    {
+        var atlases = rasterising.GetAwaiter().GetResult();
+        Regular = Upload(atlases[0]);
+        Bold = Upload(atlases[1]);
+        Small = Upload(atlases[2]);
+        SmallBold = Upload(atlases[3]);
+    }
+
+    public Fonts(string folder) : this(Rasterise(folder))
+    {
     }
 
     public Font Pick(bool bold, float pixelSize) => pixelSize <= SmallSize + 0.5f ? (bold ? SmallBold : Small) : (bold ? Bold : Regular);
 
     public Vector2 Measure(string s, float size, bool bold = false) => Raylib.MeasureTextEx(Pick(bold, size), s, size, 0f);
 
-    Font Load(string path, int size, int[] codepoints)
+    /// <summary>What raylib's LoadFontEx does before its texture upload; null when the file is missing or unreadable.</summary>
+    internal static unsafe Atlas? Rasterise(string path, int size, int[] codepoints)
     {
-        if (!File.Exists(path))
+        if (!File.Exists(path)) return null;
+        byte[] data;
+        try
         {
-            Log.Warning($"Font file missing: {path}; using the built-in font.");
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, size, cp, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // Each glyph keeps its piece of the atlas (with alpha), as raylib's loader leaves it.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(image, recs[i]);
+        }
+        return new Atlas { Size = size, GlyphCount = codepoints.Length, Glyphs = glyphs, Recs = recs, Image = image };
+    }
+
+    unsafe Font Upload((string Path, Atlas? Atlas) face)
+    {
+        if (face.Atlas is not { } atlas)
+        {
+            Log.Warning($"Font file missing: {face.Path}; using the built-in font.");
             return Raylib.GetFontDefault();
         }
-        var f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var f = new Font
+        {
+            BaseSize = atlas.Size,
+            GlyphCount = atlas.GlyphCount,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(atlas.Image),
+            Recs = atlas.Recs,
+            Glyphs = atlas.Glyphs,
+        };
+        Raylib.UnloadImage(atlas.Image);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         loaded.Add(f);
         return f;
     }
 
-    static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);

@@ -58,9 +58,11 @@ public static class GameIcon
     }
 
     /// <summary>The icon as a raylib image; the caller unloads it.</summary>
-    internal static unsafe Image ToImage(int size)
+    internal static Image ToImage(int size) => ToImage(Rgba(size), size);
+
+    /// <summary>Pixels from <see cref="Rgba"/> as a raylib image; the caller unloads it.</summary>
+    internal static unsafe Image ToImage(byte[] px, int size)
     {
-        var px = Rgba(size);
         var data = Raylib.MemAlloc((uint)px.Length);
         Marshal.Copy(px, 0, (IntPtr)data, px.Length);
         return new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

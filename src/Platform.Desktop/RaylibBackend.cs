@@ -29,10 +29,14 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         Raylib.SetTraceLogLevel(QuietAudioOpen.BackendLogLevel);
         var msaa = settings.Antialias ?? WindowSettings.HasGpu();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        // The window's opening keeps this thread waiting on the display and the GL driver; the
+        // glyphs and the icon's pixels need neither and are made beside it.
+        var glyphs = Fonts.Rasterise(settings.FontFolder);
+        var icon = Task.Run(() => GameIcon.Rgba(IconSize));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
-        SetIcon();
+        SetIcon(icon.GetAwaiter().GetResult());
         PlaceWindow();
         Screen.multisampling = msaa;
         Screen.vSyncOffered = true;
@@ -40,8 +44,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         cap = WantedCap();
         Raylib.SetTargetFPS(cap);
         shaders = new Shaders();
-        if (!shaders.Valid) Log.Error("Lighting shaders failed to compile; the world may draw black.");
-        fonts = new Fonts(settings.FontFolder);
+        fonts = new Fonts(glyphs);
         scene = new SceneRenderer(shaders, textures);
         ui = new UIRenderer(fonts, textures);
         overlay = new OverlayRenderer();
@@ -157,9 +160,11 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         Screen.fullScreen = on;
     }
 
-    static void SetIcon()
+    const int IconSize = 64;
+
+    static void SetIcon(byte[] rgba)
     {
-        var img = GameIcon.ToImage(64);
+        var img = GameIcon.ToImage(rgba, IconSize);
         Raylib.SetWindowIcon(img);
         Raylib.UnloadImage(img);
     }

@@ -59,7 +59,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Convert.ToRl(sky));
         if (cam is null)
         {
-            WarmUpOne();
+            // Not on the first frame: it shows the splash and nothing else should wait for it.
+            if (frameIndex > 1) WarmUpOne();
             meshes.EndFrame(frame);
             return;
         }

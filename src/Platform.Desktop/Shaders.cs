@@ -165,11 +165,10 @@ internal sealed class Shaders : IDisposable
         var probe = Raylib.LoadMaterialDefault();
         white = probe.Maps[(int)MaterialMapIndex.Albedo].Texture;
         (sunColor, skyAmbient, groundAmbient) = (Rgb(SceneLight.Default.Sun), Rgb(SceneLight.Default.SkyAmbient), Rgb(SceneLight.Default.GroundAmbient));
-        Valid = Get(new Variant(Lighting.PerPixel, false, false)).Valid;
+        // No program is compiled here: the first frame (a splash) draws no world.
     }
 
-    /// <summary>Whether the first program compiled (the others are built from the same text).</summary>
-    public bool Valid { get; }
+    bool failureLogged;
 
     /// <summary>
     /// The program a material kind draws with, chosen once from the kind, whether it has a texture
@@ -227,6 +226,12 @@ internal sealed class Shaders : IDisposable
             GroundAmbient = Raylib.GetShaderLocation(sh, "ambientGround"),
         };
         programs[v] = p;
+        if (!p.Valid && !failureLogged)
+        {
+            // All programs are built from the same text: one line says it for all of them.
+            failureLogged = true;
+            Log.Error("Lighting shaders failed to compile; the world may draw black.");
+        }
         return p;
     }
 
