@@ -92,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         Shaders.VariantOf(ShaderKind.Matte, false, true, doubleSided: true),
         Shaders.VariantOf(ShaderKind.Matte, false, false),
         Shaders.VariantOf(ShaderKind.Matte, false, true),
+        Shaders.VariantOf(ShaderKind.Matte, false, false, masked: true),
         Shaders.VariantOf(ShaderKind.Lit, false, false),
         Shaders.VariantOf(ShaderKind.Unlit, false, false),
         Shaders.VariantOf(ShaderKind.Lit, false, true),
@@ -177,12 +178,15 @@ internal sealed class SceneRenderer : IDisposable
             var batch = batches[key];
             var list = batch.Worlds;
             if (meshes.Get(key.Mesh, frame) is not { } gpu) continue;
+            // A surface cut to a mask that cannot be uploaded is left out rather than drawn whole.
+            var mask = MaskOf(key.Mask, out var maskMissing);
+            if (maskMissing) continue;
             var twoSided = Shaders.DrawsBothSides(key.Kind, key.DoubleSided);
             if (twoSided) Rlgl.DisableBackfaceCulling();
             var texture = TextureOf(key.Texture);
             if (list.Count >= InstanceThreshold && key.Kind != ShaderKind.Territory)
             {
-                var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: true, key.DoubleSided), key.Kind, key.Color, texture);
+                var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: true, key.DoubleSided, mask is not null), key.Kind, key.Color, texture, mask, key.SpotRadius);
                 if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[list.Count * 2];
                 for (var i = 0; i < list.Count; i++) instanceBuffer[i] = Convert.ToRaylib(batch.World(i));
                 Raylib.DrawMeshInstanced(gpu, material, instanceBuffer, list.Count);
@@ -190,7 +194,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: false, key.DoubleSided), key.Kind, key.Color, texture);
+                var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: false, key.DoubleSided, mask is not null), key.Kind, key.Color, texture, mask, key.SpotRadius);
                 for (var i = 0; i < list.Count; i++)
                 {
                     Raylib.DrawMesh(gpu, material, Convert.ToRaylib(batch.World(i)));
@@ -216,10 +220,12 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (_, _, mesh, mat, world) in blended)
         {
             if (meshes.Get(mesh, frame) is not { } gpu) continue;
+            var mask = MaskOf(mat.spotMask, out var maskMissing);
+            if (maskMissing) continue;
             var twoSided = Shaders.DrawsBothSides(mat.shader, mat.doubleSided);
             if (twoSided) Rlgl.DisableBackfaceCulling();
             var texture = TextureOf(mat.mainTexture);
-            var material = shaders.Use(Shaders.VariantOf(mat.shader, texture is not null, instanced: false, mat.doubleSided), mat.shader, mat.color, texture);
+            var material = shaders.Use(Shaders.VariantOf(mat.shader, texture is not null, instanced: false, mat.doubleSided, mask is not null), mat.shader, mat.color, texture, mask, mat.spotRadius);
             Raylib.DrawMesh(gpu, material, Convert.ToRaylib(world));
             DrawCalls++;
             if (twoSided) Rlgl.EnableBackfaceCulling();
@@ -227,6 +233,14 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     Raylib_cs.Texture2D? TextureOf(Texture2D? t) => t is null || t.Destroyed ? null : textures.Get(t, frame);
+
+    /// <summary>A material's spot mask on the GPU; <paramref name="missing"/> when it has one that cannot be had.</summary>
+    Raylib_cs.Texture2D? MaskOf(Texture2D? t, out bool missing)
+    {
+        var gpu = TextureOf(t);
+        missing = t is not null && gpu is null;
+        return gpu;
+    }
 
     void DrawTrails()
     {

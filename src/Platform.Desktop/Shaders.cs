@@ -8,7 +8,7 @@ namespace TurfGuess.Platform.Desktop;
 /// Our lighting: one directional sun, a sky/ground hemisphere ambient, a small shine and a light
 /// distance haze towards the sky colour. One program per way of lighting (per pixel, per vertex,
 /// one light for the whole draw), with or without a texture, per-object or instanced, one- or
-/// two-sided, each compiled the first time it is asked for. Under a software renderer the pixels are most of a
+/// two-sided, whole or cut to a spot mask, each compiled the first time it is asked for. Under a software renderer the pixels are most of a
 /// frame, so a program does per pixel only what differs between pixels.
 /// </summary>
 internal sealed class Shaders : IDisposable
@@ -25,7 +25,8 @@ internal sealed class Shaders : IDisposable
     }
 
     /// <param name="TwoSided">Lights a face seen from behind for its reversed normal (drawn without back-face culling).</param>
-    internal readonly record struct Variant(Lighting Light, bool Textured, bool Instanced, bool TwoSided = false);
+    /// <param name="Masked">Shows only around the set texels of a spot mask (see <see cref="SpotMask"/>).</param>
+    internal readonly record struct Variant(Lighting Light, bool Textured, bool Instanced, bool TwoSided = false, bool Masked = false);
 
     // Shared light model; the per-vertex and per-pixel programs run the same lines.
     const string LightFunction = """
@@ -122,8 +123,28 @@ internal sealed class Shaders : IDisposable
         uniform vec3 drawLight; // the uniform programs' one light value
         out vec4 finalColor;
         LIGHT_FUNCTION
+        #ifdef SPOT_MASK
+        uniform sampler2D spotMask;
+        uniform vec2 spotRadius; // in texels
+        bool spotAt(ivec2 p, vec2 d, ivec2 size)
+        {
+            vec2 q = d / spotRadius;
+            if (dot(q, q) > 1.0 || any(lessThan(p, ivec2(0))) || any(greaterThanEqual(p, size))) return false;
+            return texelFetch(spotMask, p, 0).r >= 0.5;
+        }
+        #endif
         void main()
         {
+        #ifdef SPOT_MASK
+            // Only the four spots around the pixel can reach it (radii are at most a texel).
+            ivec2 size = textureSize(spotMask, 0);
+            vec2 g = fragTexCoord * vec2(size) - 0.5;
+            vec2 cell = floor(g);
+            vec2 f = g - cell;
+            ivec2 at = ivec2(cell);
+            if (!(spotAt(at, f, size) || spotAt(at + ivec2(1, 0), f - vec2(1.0, 0.0), size)
+                || spotAt(at + ivec2(0, 1), f - vec2(0.0, 1.0), size) || spotAt(at + ivec2(1, 1), f - vec2(1.0), size))) discard;
+        #endif
         #ifdef TEXTURED
             vec4 base = colDiffuse * texture(texture0, fragTexCoord);
         #else
@@ -155,7 +176,7 @@ internal sealed class Shaders : IDisposable
     sealed class Program
     {
         public RMaterial Material;
-        public int Sun, View, Sky, Haze, DrawLight, SunColor, SkyAmbient, GroundAmbient;
+        public int Sun, View, Sky, Haze, DrawLight, SunColor, SkyAmbient, GroundAmbient, SpotRadius;
         public long Stamp = -1;
         public bool Valid;
     }
@@ -174,7 +195,7 @@ internal sealed class Shaders : IDisposable
     /// The program a material kind draws with, chosen once from the kind, whether it has a texture
     /// and whether it is two-sided (a uniform light is the same from both sides, so those share one).
     /// </summary>
-    public static Variant VariantOf(ShaderKind kind, bool textured, bool instanced, bool doubleSided = false)
+    public static Variant VariantOf(ShaderKind kind, bool textured, bool instanced, bool doubleSided = false, bool masked = false)
     {
         var light = kind switch
         {
@@ -182,7 +203,7 @@ internal sealed class Shaders : IDisposable
             ShaderKind.Matte => Lighting.PerVertex,
             _ => Lighting.Uniform,
         };
-        return new(light, textured, instanced, doubleSided && light != Lighting.Uniform);
+        return new(light, textured, instanced, doubleSided && light != Lighting.Uniform, masked);
     }
 
     /// <summary>A material drawn with back-face culling off: two-sided ones and flat ground polygons.</summary>
@@ -201,7 +222,8 @@ internal sealed class Shaders : IDisposable
         var defines = "#version 330\n#define LIGHTING " + (int)v.Light + "\n"
             + (v.Textured ? "#define TEXTURED\n" : "")
             + (v.Instanced ? "#define INSTANCED\n" : "")
-            + (v.TwoSided ? "#define TWO_SIDED\n" : "");
+            + (v.TwoSided ? "#define TWO_SIDED\n" : "")
+            + (v.Masked ? "#define SPOT_MASK\n" : "");
         return defines + body.Replace("LIGHT_FUNCTION", v.Light == Lighting.Uniform ? "" : LightFunction, StringComparison.Ordinal);
     }
 
@@ -210,6 +232,8 @@ internal sealed class Shaders : IDisposable
         if (programs.TryGetValue(v, out var p)) return p;
         var sh = Raylib.LoadShaderFromMemory(Source(VertexBody, v), Source(FragmentBody, v));
         if (v.Instanced) sh.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(sh, "instanceTransform");
+        // The mask rides in the material's second map, which raylib binds to the second texture unit.
+        if (v.Masked) sh.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(sh, "spotMask");
         var m = Raylib.LoadMaterialDefault();
         m.Shader = sh;
         p = new Program
@@ -224,6 +248,7 @@ internal sealed class Shaders : IDisposable
             SunColor = Raylib.GetShaderLocation(sh, "sunColor"),
             SkyAmbient = Raylib.GetShaderLocation(sh, "ambientSky"),
             GroundAmbient = Raylib.GetShaderLocation(sh, "ambientGround"),
+            SpotRadius = Raylib.GetShaderLocation(sh, "spotRadius"),
         };
         programs[v] = p;
         if (!p.Valid && !failureLogged)
@@ -249,8 +274,12 @@ internal sealed class Shaders : IDisposable
         frameStamp++;
     }
 
-    /// <summary>The material to draw with: the variant's program with this frame's values, the colour and the texture (null: plain white).</summary>
-    public unsafe RMaterial Use(Variant v, ShaderKind kind, Color color, Raylib_cs.Texture2D? texture)
+    /// <summary>
+    /// The material to draw with: the variant's program with this frame's values, the colour, the
+    /// texture (null: plain white) and, for a masked variant, the spot mask (null: every spot set)
+    /// and its radius in texels.
+    /// </summary>
+    public unsafe RMaterial Use(Variant v, ShaderKind kind, Color color, Raylib_cs.Texture2D? texture, Raylib_cs.Texture2D? mask = null, Vector2 spotRadius = default)
     {
         var p = Get(v);
         var sh = p.Material.Shader;
@@ -268,6 +297,11 @@ internal sealed class Shaders : IDisposable
         if (p.DrawLight >= 0) Raylib.SetShaderValue(sh, p.DrawLight, UniformLight(kind), ShaderUniformDataType.Vec3);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(color);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
+        if (v.Masked)
+        {
+            p.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = mask ?? white;
+            Raylib.SetShaderValue(sh, p.SpotRadius, spotRadius, ShaderUniformDataType.Vec2);
+        }
         return p.Material;
     }
 

@@ -7,4 +7,12 @@ public class Grass : Behaviour
 
     /// <summary>Where in its field's grid the tuft was laid (−1: not laid by a field).</summary>
     internal int Spot = -1;
+
+    /// <summary>The field's turf, which draws this tuft's patch (null: none).</summary>
+    internal GrassCarpet? Carpet;
+
+    protected override void OnDisable()
+    {
+        if (Carpet.IsAlive()) Carpet.Hide(Spot);
+    }
 }

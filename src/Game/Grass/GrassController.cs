@@ -22,6 +22,9 @@ public class GrassController : Behaviour
     /// <summary>The spots the field's capsule marked (their tufts stay after the clean-up), also of tufts mown since.</summary>
     readonly HashSet<int> staying = new();
 
+    /// <summary>The field's turf, which draws the shown tufts' patches (null: the tufts have none).</summary>
+    internal GrassCarpet? Carpet;
+
     /// <summary>The clean-up has run: the tufts still shown are the field.</summary>
     public bool Settled { get; private set; }
 
@@ -45,7 +48,7 @@ public class GrassController : Behaviour
             Grass.Add(tuft);
             Spots.Add((position, rotation));
             tuft.Name = " " + n;
-            if (tuft.GetComponent<Grass>() is { } g) g.Spot = n;
+            if (tuft.GetComponent<Grass>() is { } g) (g.Spot, g.Carpet) = (n, Carpet);
         }
         Invoke(nameof(OffRemaining), CleanUpDelay);
     }
@@ -76,10 +79,13 @@ public class GrassController : Behaviour
             {
                 g.willStay = true;
                 g.Spot = n;
+                g.Carpet = Carpet;
             }
             Grass[n] = tuft;
             grown++;
         }
+        // The patches come back with their tufts in the retry's first frame.
+        if (grown > 0 && Carpet.IsAlive()) Carpet.Sync();
         return grown;
     }
 

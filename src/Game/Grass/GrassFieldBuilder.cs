@@ -1,15 +1,22 @@
 using System.Numerics;
 using TurfGuess.Platform;
 
-/// <summary>The grass field: the tuft template, its shared mesh and the field with its capsule.</summary>
+/// <summary>The grass field: the tuft template, its shared mesh, the field with its capsule and its turf.</summary>
 public static class GrassFieldBuilder
 {
     /// <summary>Tufts stand at y = −2 (the field lays them there); their blades and collider are lifted to the ground.</summary>
     const float Lift = 2f;
     const float TuftHeight = -2f;
 
-    /// <summary>Height of a tuft's turf patch above the ground: over the territories and the picture, under the rings and trails.</summary>
+    /// <summary>Height of the turf above the ground: over the territories and the picture, under the rings and trails.</summary>
     const float Turf = 0.026f;
+
+    /// <summary>
+    /// Radius of a tuft's round turf patch: wide enough that the patches of neighbours overlap
+    /// (past half the cell diagonal, 0.354 at spacing 0.5) and under one spacing, so a point of
+    /// the ground is reached only by the four spots around it (a closer grid gets at most a spacing).
+    /// </summary>
+    internal const float PatchRadius = 0.37f;
 
     static readonly Lazy<Mesh> TuftMesh = new(BuildTuftMesh);
 
@@ -67,6 +74,8 @@ public static class GrassFieldBuilder
             g.X_Start = xStart;
             g.Z_Start = zStart;
         });
+        var carpet = GrassCarpet.Build(controller, columns, rows, layout.GrassSpacing, new Vector2(xStart, zStart),
+            MathF.Min(PatchRadius, layout.GrassSpacing), Turf, layout.Look.Grass);
         built(controller);
 
         // The grid the controller would lay: row by row from the far left corner, each tuft at a
@@ -78,7 +87,8 @@ public static class GrassFieldBuilder
             var position = new Vector3(xStart + layout.GrassSpacing * (n % columns), TuftHeight, zStart - layout.GrassSpacing * (n / columns));
             var tuft = EngineObject.Instantiate(template, position, rotation);
             tuft.Name = " " + n;
-            tuft.GetComponent<Grass>()!.Spot = n;
+            var g = tuft.GetComponent<Grass>()!;
+            (g.Spot, g.Carpet) = (n, carpet);
             controller.Grass.Add(tuft);
             controller.Spots.Add((position, rotation));
             if ((n + 1) % TuftsPerStep == 0 && n + 1 < total) yield return (n + 1f) / total;
@@ -88,28 +98,15 @@ public static class GrassFieldBuilder
     }
 
     /// <summary>
-    /// A tuft: a round patch of turf that covers the ground (and the picture) between tufts, and
-    /// five tapered blades leaning out of it. Each blade is one triangle with its own vertices, so it
-    /// gets its own normal and the light picks the blades out; its two-sided material lights the
-    /// back for the reversed normal.
+    /// A tuft: five tapered blades leaning out of its round patch of turf (drawn by the field's
+    /// <see cref="GrassCarpet"/>). Each blade is one triangle with its own vertices, so it gets its
+    /// own normal and the light picks the blades out; its two-sided material lights the back for
+    /// the reversed normal.
     /// </summary>
     static Mesh BuildTuftMesh()
     {
         var verts = new List<Vector3>();
         var tris = new List<int>();
-
-        // Wide enough that neighbours at any yaw overlap: the 12-gon's inner radius (0.357 × spacing 0.5
-        // scale) reaches past half the cell diagonal.
-        const int sides = 12;
-        const float patch = 0.37f;
-        verts.Add(new Vector3(0f, Turf, 0f));
-        for (var k = 0; k < sides; k++)
-        {
-            var a = k * MathF.PI * 2f / sides;
-            verts.Add(new Vector3(MathF.Sin(a) * patch, Turf, MathF.Cos(a) * patch));
-        }
-        for (var k = 0; k < sides; k++)
-            tris.AddRange(new[] { 0, 1 + k, 1 + (k + 1) % sides });
 
         const int blades = 5;
         for (var i = 0; i < blades; i++)

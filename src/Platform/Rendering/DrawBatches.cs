@@ -10,7 +10,7 @@ namespace TurfGuess.Platform;
 /// </summary>
 internal sealed class DrawBatches
 {
-    public readonly record struct Key(Mesh Mesh, ShaderKind Kind, Color Color, Texture2D? Texture, bool DoubleSided);
+    public readonly record struct Key(Mesh Mesh, ShaderKind Kind, Color Color, Texture2D? Texture, bool DoubleSided, Texture2D? Mask, Vector2 SpotRadius);
 
     /// <summary>The members of one group this frame: world matrices and their near-to-far keys.</summary>
     public sealed class Batch
@@ -57,7 +57,7 @@ internal sealed class DrawBatches
     /// </summary>
     public void Add(Mesh mesh, float screenRadius, Material material, in Matrix4x4 world, float depthKey)
     {
-        var key = new Key(mesh.ForScreenRadius(screenRadius), material.shader, material.color, material.mainTexture, material.doubleSided);
+        var key = new Key(mesh.ForScreenRadius(screenRadius), material.shader, material.color, material.mainTexture, material.doubleSided, material.spotMask, material.spotRadius);
         if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch();
         if (batch.Worlds.Count == 0) used.Add(key);
         batch.Add(world, depthKey);

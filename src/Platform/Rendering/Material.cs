@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TurfGuess.Platform;
 
 /// <summary>Colour, shader kind and an optional texture. Colours with alpha below 1 draw blended after opaque ones.</summary>
@@ -20,6 +22,8 @@ public sealed class Material
         mainTexture = source.mainTexture;
         renderQueue = source.renderQueue;
         doubleSided = source.doubleSided;
+        spotMask = source.spotMask;
+        spotRadius = source.spotRadius;
     }
 
     public string name { get; set; }
@@ -35,6 +39,16 @@ public sealed class Material
     /// thin blade is one triangle instead of a front and a back one.
     /// </summary>
     public bool doubleSided { get; set; }
+
+    /// <summary>
+    /// When set, the surface shows only around the mask's set texels, each a round spot at its
+    /// centre in texture coordinates, <see cref="spotRadius"/> texels wide (see <see cref="SpotMask"/>):
+    /// one flat mesh draws a field of round patches that come and go with the mask's texels.
+    /// </summary>
+    public Texture2D? spotMask { get; set; }
+
+    /// <summary>A spot's radius across and up the mask, in texels (at most 1).</summary>
+    public Vector2 spotRadius { get; set; } = Vector2.One;
 
     public bool IsTransparent => color.a < 0.999f;
 

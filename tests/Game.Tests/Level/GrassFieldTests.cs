@@ -169,6 +169,7 @@ public class RetryReuseTests
         Assert.True(regrown.IsAlive() && regrown.ActiveSelf);
         Assert.Equal(spot, (regrown.Transform.Position, regrown.Transform.Rotation));
         Assert.Equal(" " + mown, regrown.Name);
+        Assert.True(field.Carpet!.Covers(spot.Position.X, spot.Position.Z));
         Assert.False(field.Grass[hidden].ActiveSelf);
         host.StepSeconds(0.3f);
         // Tufts under the new start lands are mown again, as in a fresh level; the rest match.
