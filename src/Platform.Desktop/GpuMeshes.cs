@@ -84,6 +84,8 @@ internal sealed class GpuMeshes : IDisposable
             }
         }
         Raylib.UploadMesh(ref rm, false);
+        FrameProbe.Note("mesh_upload");
+        FrameProbe.Note("mesh_upload_verts", verts.Length);
         return new Box { Mesh = rm };
     }
 

@@ -30,6 +30,7 @@ internal sealed class GpuTextures : IDisposable
         }
         var img = new Image { Data = data, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var tex = Raylib.LoadTextureFromImage(img);
+        FrameProbe.Note("texture_upload");
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(tex, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         return new Box { Texture = tex };

@@ -139,16 +139,23 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         frame++;
         // Before the draw and the frame wait: a click posted now reaches the mixer a frame sooner.
         audio.Post();
+        FrameProbe.BeginPhase();
         Raylib.BeginDrawing();
         scene.Draw(frame);
+        // Probing: the batched draws go out here, so their cost counts in the phase that made them.
+        if (FrameProbe.On) Rlgl.DrawRenderBatchActive();
+        FrameProbe.EndPhase(FramePhase.Scene);
         ui.Draw(frame);
         overlay.Draw();
+        if (FrameProbe.On) Rlgl.DrawRenderBatchActive();
+        FrameProbe.EndPhase(FramePhase.Ui);
         if (CapturePath is { } path)
         {
             CapturePath = null;
             CaptureWritten = Capture(path);
         }
         Raylib.EndDrawing();
+        FrameProbe.EndPhase(FramePhase.End);
         textures.EndFrame(frame);
     }
 

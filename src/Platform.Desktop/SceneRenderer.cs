@@ -79,9 +79,13 @@ internal sealed class SceneRenderer : IDisposable
 
         Collect(ViewVolume.Of(cam), cam.Transform.Position);
         DrawOpaque();
+        var mark = FrameProbe.Mark();
         DrawTrails();
+        mark = FrameProbe.Part("trails_ms", mark);
         DrawBlended();
+        mark = FrameProbe.Mark();
         DrawParticles(rc);
+        FrameProbe.Part("particles_ms", mark);
         Raylib.EndMode3D();
         meshes.EndFrame(frame);
     }
@@ -177,6 +181,7 @@ internal sealed class SceneRenderer : IDisposable
             var key = groups[g].Key;
             var batch = batches[key];
             var list = batch.Worlds;
+            var mark = FrameProbe.Mark();
             if (meshes.Get(key.Mesh, frame) is not { } gpu) continue;
             // A surface cut to a mask that cannot be uploaded is left out rather than drawn whole.
             var mask = MaskOf(key.Mask, out var maskMissing);
@@ -202,6 +207,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
             if (twoSided) Rlgl.EnableBackfaceCulling();
+            if (mark != 0) FrameProbe.Part("draw", key.Mesh.Name, mark);
         }
     }
 
@@ -219,6 +225,7 @@ internal sealed class SceneRenderer : IDisposable
         });
         foreach (var (_, _, mesh, mat, world) in blended)
         {
+            var mark = FrameProbe.Mark();
             if (meshes.Get(mesh, frame) is not { } gpu) continue;
             var mask = MaskOf(mat.spotMask, out var maskMissing);
             if (maskMissing) continue;
@@ -229,6 +236,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(gpu, material, Convert.ToRaylib(world));
             DrawCalls++;
             if (twoSided) Rlgl.EnableBackfaceCulling();
+            if (mark != 0) FrameProbe.Part("blended", mesh.Name, mark);
         }
     }
 

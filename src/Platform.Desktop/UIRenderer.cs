@@ -177,6 +177,7 @@ internal sealed class UIRenderer
     {
         if (wrapped.TryGetValue(t, out var w) && w.Text == t.text && w.Size == size && w.Width == width && w.Wrap == t.wrap && w.Bold == t.bold) return w.Lines;
         var lines = TextLayout.Wrap(t.text, size, width, t.wrap, t.bold);
+        FrameProbe.Note("text_layout");
         wrapped[t] = (t.text, size, width, t.wrap, t.bold, lines);
         return lines;
     }

@@ -143,6 +143,7 @@ public static class GameRunner
         var timer = new Stopwatch();
         var times = new FrameTimes(o.Frames);
         var loads = new SceneLoadFrames();
+        var slow = SlowFrames.FromEnvironment();
         var last = clock.Elapsed;
         var frame = 0;
         double startupMs = 0;
@@ -157,9 +158,11 @@ public static class GameRunner
             var took = (clock.Elapsed - now).TotalMilliseconds;
             if (timer.IsRunning) times.Add(took);
             loads.Frame(took);
+            slow?.Frame(frame, took, timer.IsRunning);
             if (frame == 1) startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
         loads.Dispose();
+        if (slow is not null) Log.Info(slow.Summary());
         // A player's session keeps the window's place and full screen for the next launch; checks and bot runs leave the file alone.
         if (o.Frames == 0 && !o.Autoplay) KeepWindow(o, backend);
         if (o.Frames > 0)

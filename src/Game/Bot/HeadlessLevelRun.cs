@@ -35,6 +35,7 @@ public static class HeadlessLevelRun
         var reach = new GuessReach();
         double playMs = 0;
         var playFrames = 0;
+        var slow = TurfGuess.SlowFrames.FromEnvironment();
         for (; ran < frames && !Application.QuitRequested; ran++)
         {
             var inPlay = _GameManager.gm.IsAlive() && _GameManager.gm.isGameStarted;
@@ -42,6 +43,7 @@ public static class HeadlessLevelRun
             Engine.Frame(1f / 60f);
             var ms = clock.Elapsed.TotalMilliseconds;
             times.Add(ms);
+            slow?.Frame(ran + 1, ms, timed: true);
             // Frames of running play only: the level's own cost, without the scene builds between plays.
             if (inPlay)
             {
@@ -52,6 +54,7 @@ public static class HeadlessLevelRun
             plays.Sample();
             reach.Sample();
         }
+        if (slow is not null) Log.Info(slow.Summary());
         var player = EngineObject.FindObjectOfType<PlayerMovement>();
         var mean = times.Summary().Mean;
         var figures = Report(ran, player?.areaVertices.Count ?? 0, Engine.ExceptionCount - exceptionsBefore, times, presence, reach, playMs / Math.Max(1, playFrames)) + " " + Progress(coinsBefore, PlayStats.CoinsPaid - paidBefore, reach) + " " + plays;

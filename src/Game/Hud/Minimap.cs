@@ -67,6 +67,7 @@ public class Minimap : Behaviour
     internal void Redraw()
     {
         if (texture is null) return;
+        FrameProbe.Note("minimap");
         // The round ground and its band change only with the look: painted once, copied in.
         if (background is null || backgroundGround != ground || backgroundRim != rim)
         {

@@ -26,6 +26,7 @@ public partial class Character
 
         if (go.CompareTag(GameTags.Grass))
         {
+            FrameProbe.Note("mown");
             Destroy(go);
             grassAnimation?.SetActive(true);
             var template = Resources.Load<Template>(TerritoryContent.GrassParticleEffect);
@@ -47,6 +48,7 @@ public partial class Character
     public void Eliminate(Transform hitAt, string? why = null)
     {
         isHit = true;
+        FrameProbe.Note("death");
         if (this is PlayerMovement && OnetimeCall)
         {
             LastDeath = why;

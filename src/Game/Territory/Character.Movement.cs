@@ -106,6 +106,7 @@ public partial class Character
     internal void Capture()
     {
         LevelStats.Captures++;
+        FrameProbe.Note("capture");
         CaptureCount++;
         if (this is PlayerMovement) LevelStats.PlayerCaptures++;
         _GameManager.DeformCharacterArea(this, newAreaVertices);

@@ -145,6 +145,7 @@ public partial class Character : Behaviour
     public void UpdateArea()
     {
         if (areaFilter is null) return;
+        FrameProbe.Note("territory_mesh_verts", areaVertices.Count);
         var mesh = GenerateMesh(areaVertices, characterName);
         var old = areaFilter.sharedMesh;
         areaFilter.sharedMesh = mesh;

@@ -27,6 +27,8 @@ public class CharacterArea : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag(GameTags.Grass)) Destroy(other.GameObject);
+        if (!other.GameObject.CompareTag(GameTags.Grass)) return;
+        FrameProbe.Note("mown_by_land");
+        Destroy(other.GameObject);
     }
 }

@@ -5,6 +5,9 @@ public abstract class Component : EngineObject
 {
     GameObject? gameObject;
 
+    /// <summary>Its place in the world's component index (-1: not indexed).</summary>
+    internal int IndexSlot = -1;
+
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached; add components with GameObject.AddComponent.");
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;

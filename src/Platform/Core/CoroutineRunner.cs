@@ -57,7 +57,10 @@ internal sealed class CoroutineRunner
         {
             var co = running[i];
             if (co.IsDone || co.StartedFrame == Time.frameCount) continue;
-            if (Ready(co)) Advance(co);
+            if (!Ready(co)) continue;
+            var mark = FrameProbe.Mark();
+            Advance(co);
+            if (mark != 0) FrameProbe.Call(co.Owner, "sequence", mark);
         }
         if (anyStopped)
         {

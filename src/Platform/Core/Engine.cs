@@ -55,6 +55,7 @@ public static class Engine
 
     static void RunFrame(float realDelta)
     {
+        FrameProbe.BeginFrame();
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         var dt = MathF.Min(realDelta, Time.maximumDeltaTime);
         Time.frameCount++;
@@ -67,6 +68,7 @@ public static class Engine
         Input.BeginFrame(realDelta);
 
         // 2. physics steps
+        var mark = FrameProbe.Mark();
         World.RunPendingStarts();
         accumulator += scaled;
         var fixedDt = Time.fixedDeltaTime;
@@ -83,26 +85,33 @@ public static class Engine
         if (steps == Time.maxStepsPerFrame && accumulator > fixedDt) accumulator = 0;
         if (accumulator < 0) accumulator = 0;
         LastFrameSteps = steps;
+        mark = FrameProbe.Part("steps_ms", mark);
         Time.deltaTime = scaled;
         Time.time += scaled;
 
         // 3. first frame, per frame
         World.RunPendingStarts();
         World.RunUpdates();
+        mark = FrameProbe.Part("updates_ms", mark);
 
         // 4. sequences, delayed calls, tweens
         World.Coroutines.Tick();
         World.Invokes.Tick(scaled);
         World.Tweens.Tick(scaled, realDelta);
+        mark = FrameProbe.Part("sequences_ms", mark);
 
         // 5. late per frame
         World.RunLateUpdates();
+        mark = FrameProbe.Part("late_ms", mark);
 
         // 6. destroys, scene load
         World.ProcessDestroys(scaled);
+        mark = FrameProbe.Part("destroys_ms", mark);
         SceneManager.ProcessPending();
+        FrameProbe.Part("scene_ms", mark);
 
         // 7. render
+        FrameProbe.EndPhase(FramePhase.Update);
         Backend.Render();
     }
 
@@ -150,6 +159,7 @@ public static class Engine
         Log.Reset();
         Screen.Reset();
         ParticleSystem.ResetSeeds();
+        FrameProbe.Stop();
         Canvas.ResetCreationOrder();
         TextLayout.Reset();
         EventSystem.Reset();

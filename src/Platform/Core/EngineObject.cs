@@ -12,6 +12,9 @@ public abstract class EngineObject
     internal bool destroyed;
     internal bool destroyQueued;
 
+    /// <summary>The order the world took it in (objects at creation, components when added).</summary>
+    internal long Serial;
+
     /// <summary>True once the engine has destroyed this object (end of the frame it was destroyed in).</summary>
     public bool IsDestroyed => destroyed;
 

@@ -69,6 +69,7 @@ internal sealed class InvokeScheduler
             p.Remaining -= dt;
             if (p.Remaining > TimeEpsilon) continue;
             p.Cancelled = true;
+            var mark = FrameProbe.Mark();
             try
             {
                 p.Method.Invoke(p.Owner, null);
@@ -77,6 +78,7 @@ internal sealed class InvokeScheduler
             {
                 Engine.ReportException(e.InnerException ?? e, p.Owner, p.Name);
             }
+            if (mark != 0) FrameProbe.Call(p.Owner, p.Name, mark);
         }
         pending.RemoveAll(static p => p.Cancelled);
     }

@@ -157,6 +157,7 @@ public static class SceneManager
                     EngineObject.Destroy(r);
                 }
         offered.Clear();
+        FrameProbe.Note("scene_opened");
         sceneLoaded?.Invoke(new Scene(name));
     }
 
@@ -178,6 +179,7 @@ public static class SceneManager
         Engine.World.DestroySceneObjects();
         ActiveSceneName = op.SceneName;
         op.Unstage();
+        FrameProbe.Note("scene_opened");
         sceneLoaded?.Invoke(new Scene(op.SceneName));
     }
 
@@ -187,7 +189,11 @@ public static class SceneManager
         {
             if (op.IsStepwise)
             {
-                if (!op.StepsDone) op.RunStep();
+                if (!op.StepsDone)
+                {
+                    FrameProbe.Note("scene_build_step");
+                    op.RunStep();
+                }
                 else if (op.allowSceneActivation)
                 {
                     background = null;

@@ -86,8 +86,13 @@ internal sealed class World
     /// <summary>While a stepwise background load runs a step, new root objects are parked here.</summary>
     public Transform? StagingRoot;
 
+    readonly ComponentIndex index = new();
+    readonly List<Component> found = new();
+    long serial;
+
     public void Register(GameObject go)
     {
+        go.Serial = ++serial;
         objects.Add(go);
         if (StagingRoot is { } stage && !stage.GameObject.destroyed) go.Transform.SetParent(stage, worldPositionStays: false);
     }
@@ -96,6 +101,8 @@ internal sealed class World
 
     public void OnComponentAdded(Component c)
     {
+        c.Serial = ++serial;
+        index.Add(c);
         if (c is Behaviour b)
         {
             b.hooks = Hooks.Of(b.GetType());
@@ -231,6 +238,7 @@ internal sealed class World
     public void SendTriggerEnter(Behaviour b, Collider other)
     {
         if (!b.enabledActive || b.destroyed || (b.hooks & HookMask.OnTriggerEnter) == 0) return;
+        var mark = FrameProbe.Mark();
         try
         {
             b.CallOnTriggerEnter(other);
@@ -239,10 +247,12 @@ internal sealed class World
         {
             Engine.ReportException(e, b, nameof(HookMask.OnTriggerEnter));
         }
+        if (mark != 0) FrameProbe.Call(b, nameof(HookMask.OnTriggerEnter), mark);
     }
 
     static void Guard(Behaviour b, HookMask hook)
     {
+        var mark = FrameProbe.Mark();
         try
         {
             switch (hook)
@@ -261,6 +271,7 @@ internal sealed class World
         {
             Engine.ReportException(e, b, HookName(hook));
         }
+        if (mark != 0) FrameProbe.Call(b, HookName(hook), mark);
     }
 
     static string HookName(HookMask hook) => hook switch
@@ -350,6 +361,7 @@ internal sealed class World
                 if (c.destroyed) continue;
                 if (c is Behaviour b && b.awoken && (b.hooks & HookMask.OnDestroy) != 0) Guard(b, HookMask.OnDestroy);
                 c.destroyed = true;
+                index.Remove(c);
                 if (c is Behaviour bb) RemoveFromLists(bb);
                 c.OnRemoved();
             }
@@ -369,6 +381,7 @@ internal sealed class World
             if (b.awoken && (b.hooks & HookMask.OnDestroy) != 0) Guard(b, HookMask.OnDestroy);
         }
         c.destroyed = true;
+        index.Remove(c);
         c.OnRemoved();
         var go = c.GameObject;
         if (!go.componentsToCompact)
@@ -393,25 +406,50 @@ internal sealed class World
 
     // ---- queries -----------------------------------------------------------------------
 
+    // Transforms are part of every object and not indexed: a search that can match them walks every object.
+    static bool Indexed(Type t) => !t.IsAssignableFrom(typeof(Transform));
+
+    static bool Counts(Component c, bool includeInactive) =>
+        !c.destroyed && !c.GameObject.destroyed && (includeInactive || c.GameObject.ActiveInHierarchy);
+
     public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var go in objects)
+        if (!Indexed(typeof(T)))
         {
-            if (go.destroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            var c = go.GetComponent<T>();
-            if (c is not null) return c;
+            foreach (var go in objects)
+            {
+                if (go.destroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+                var c = go.GetComponent<T>();
+                if (c is not null) return c;
+            }
+            return null;
         }
-        return null;
+        Component? first = null;
+        foreach (var list in index.Covering(typeof(T)))
+            foreach (var c in list)
+                if ((first is null || ComponentIndex.Before(c, first)) && Counts(c, includeInactive)) first = c;
+        return first as T;
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var go in objects)
+        if (!Indexed(typeof(T)))
         {
-            if (go.destroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            go.GetComponents(list);
+            foreach (var go in objects)
+            {
+                if (go.destroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+                go.GetComponents(list);
+            }
+            return list;
         }
+        found.Clear();
+        foreach (var components in index.Covering(typeof(T)))
+            foreach (var c in components)
+                if (Counts(c, includeInactive)) found.Add(c);
+        found.Sort(ComponentIndex.Compare);
+        foreach (var c in found) list.Add((T)(object)c);
+        found.Clear();
         return list;
     }
 
