@@ -33,27 +33,23 @@ internal sealed class Fonts : IDisposable
         public Image Image { get; init; }
     }
 
-    /// <summary>Starts rasterising the four fonts; no GL, so it may run before the window opens.</summary>
-    public static Task<(string Path, Atlas? Atlas)[]> Rasterise(string folder) => Task.Run(() =>
+    /// <summary>Rasterises the four fonts; no GL, so it may run on another thread before the window opens.</summary>
+    public static (string Path, Atlas? Atlas)[] Rasterise(string folder)
     {
         var codepoints = Codepoints();
         string regular = Path.Combine(folder, "DejaVuSans.ttf"), bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
         return new[] { (regular, LargeSize), (bold, LargeSize), (regular, SmallSize), (bold, SmallSize) }
             .Select(face => (face.Item1, Rasterise(face.Item1, face.Item2, codepoints)))
             .ToArray();
-    });
+    }
 
-    public Fonts(Task<(string Path, Atlas? Atlas)[]> rasterising)
+    /// <param name="atlases">From <see cref="Rasterise(string)"/>: regular and bold large, then small.</param>
+    public Fonts((string Path, Atlas? Atlas)[] atlases)
     {
-        var atlases = rasterising.GetAwaiter().GetResult();
         Regular = Upload(atlases[0]);
         Bold = Upload(atlases[1]);
         Small = Upload(atlases[2]);
         SmallBold = Upload(atlases[3]);
-    }
-
-    public Fonts(string folder) : this(Rasterise(folder))
-    {
     }
 
     public Font Pick(bool bold, float pixelSize) => pixelSize <= SmallSize + 0.5f ? (bold ? SmallBold : Small) : (bold ? Bold : Regular);

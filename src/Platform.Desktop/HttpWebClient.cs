@@ -18,23 +18,30 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     public const int DefaultMaxReplyBytes = 1 << 20;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
-    readonly HttpClient http;
+    // Made by the first request, on the thread pool: loading the HTTP stack is tens of
+    // milliseconds the start-up does not wait for.
+    readonly Lazy<HttpClient> http;
 
     /// <param name="proxy">The proxy for other machines; the environment's by default.</param>
     public HttpWebClient(TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes, IWebProxy? proxy = null)
     {
         Timeout = timeout ?? DefaultTimeout;
         MaxReplyBytes = maxReplyBytes;
+        http = new Lazy<HttpClient>(() => Create(Timeout, proxy));
+    }
+
+    static HttpClient Create(TimeSpan timeout, IWebProxy? proxy)
+    {
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
-            ConnectTimeout = Timeout,
+            ConnectTimeout = timeout,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
             UseProxy = true,
             Proxy = new LoopbackDirect(proxy ?? HttpClient.DefaultProxy),
         };
-        http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
     public TimeSpan Timeout { get; }
@@ -65,7 +72,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         try
         {
             using var message = new HttpRequestMessage(method, uri) { Content = body };
-            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await http.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             var code = (long)response.StatusCode;
             if (code < 200 || code > 299)
             {
@@ -126,7 +133,10 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     static string SizeText(int bytes) => bytes % (1 << 20) == 0 ? $"{bytes >> 20} MiB" : $"{bytes} bytes";
 
-    public void Dispose() => http.Dispose();
+    public void Dispose()
+    {
+        if (http.IsValueCreated) http.Value.Dispose();
+    }
 
     /// <summary>The given proxy, except that loopback addresses never go through it.</summary>
     sealed class LoopbackDirect(IWebProxy inner) : IWebProxy

@@ -31,12 +31,20 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         // The window's opening keeps this thread waiting on the display and the GL driver; the
         // glyphs and the icon's pixels need neither and are made beside it.
-        var glyphs = Fonts.Rasterise(settings.FontFolder);
-        var icon = Task.Run(() => GameIcon.Rgba(IconSize));
+        (string, Fonts.Atlas?)[]? glyphs = null;
+        byte[]? icon = null;
+        var beside = new Thread(() =>
+        {
+            icon = GameIcon.Rgba(IconSize);
+            glyphs = Fonts.Rasterise(settings.FontFolder);
+        })
+        { IsBackground = true, Name = "Glyphs and icon" };
+        beside.Start();
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
-        SetIcon(icon.GetAwaiter().GetResult());
+        beside.Join();
+        SetIcon(icon!);
         PlaceWindow();
         Screen.multisampling = msaa;
         Screen.vSyncOffered = true;
@@ -44,7 +52,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         cap = WantedCap();
         Raylib.SetTargetFPS(cap);
         shaders = new Shaders();
-        fonts = new Fonts(glyphs);
+        fonts = new Fonts(glyphs!);
         scene = new SceneRenderer(shaders, textures);
         ui = new UIRenderer(fonts, textures);
         overlay = new OverlayRenderer();

@@ -114,8 +114,16 @@ public static class GameRunner
         }
         // The saved display choices open the window; options on the command line win for this run.
         // Opening the window keeps this thread waiting on the display and the GL driver; the
-        // serializer's first-use cost is paid beside it rather than on the first frame's path.
+        // first-use costs of the settings' serializer, the progress digest and the sound bank are
+        // paid beside it rather than on the first frame's path.
         new Thread(QuorSettings.WarmUpReading) { IsBackground = true, Name = "Start-up warm-up" }.Start();
+        new Thread(() =>
+        {
+            Quor_SaveSystem.WarmUp();
+            // Plain data made once per process (thread-safe): the clips' lengths, not their samples.
+            _ = TurfGuess.Content.Sounds.GameSounds.Shared;
+        })
+        { IsBackground = true, Name = "Start-up warm-up (progress, sounds)" }.Start();
         var saved = DisplayChoices.Load();
         var savedSize = !o.SizeSet && saved.Width is not null;
         using var backend = new RaylibBackend(new WindowSettings

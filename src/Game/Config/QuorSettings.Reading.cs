@@ -28,7 +28,9 @@ public sealed partial class QuorSettings
     /// A key whose value has the wrong type or is out of range keeps its fresh value and logs
     /// one warning naming it; unknown keys are ignored.
     /// </summary>
-    internal static QuorSettings? FromJson(string? json)
+    internal static QuorSettings? FromJson(string? json) => FromJson(json, Log.Warning);
+
+    static QuorSettings? FromJson(string? json, Action<string>? warn)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
         JsonDocument doc;
@@ -45,9 +47,9 @@ public sealed partial class QuorSettings
                 catch (InvalidOperationException) { continue; } // a lone surrogate names no field
                 if (FieldOf(name) is not { } field) continue;
                 if (!TryReadValue(member.Value, field, out var value))
-                    Log.Warning($"Settings asset: the value of \"{name}\" is not usable; keeping its default.");
+                    warn?.Invoke($"Settings asset: the value of \"{name}\" is not usable; keeping its default.");
                 else if (value is float f && Ranges.TryGetValue(name, out var range) && !(f >= range.Min && f <= range.Max))
-                    Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                    warn?.Invoke(string.Create(CultureInfo.InvariantCulture,
                         $"Settings asset: \"{name}\" is {f}, outside {range.Min} to {range.Max}; keeping its default {field.GetValue(Fresh)}."));
                 else field.SetValue(settings, value);
             }
@@ -59,17 +61,21 @@ public sealed partial class QuorSettings
     static readonly QuorSettings Fresh = new();
 
     /// <summary>
-    /// Writes fresh settings and reads them back, results dropped: the serializer's first use of
-    /// these types costs about 100 ms of reflection and compiles, which a background thread can pay
-    /// while the window opens. Touches no shared state but the (thread-safe) options' caches.
+    /// Reads the shipped settings asset (fresh settings written out when there is none), result
+    /// dropped: the serializer's first use of these types costs about 100 ms of reflection and
+    /// compiles, which a background thread can pay while the window opens. Touches no shared
+    /// state but the (thread-safe) options' caches.
     /// </summary>
     internal static void WarmUpReading()
     {
         try
         {
-            FromJson(JsonSerializer.Serialize(new QuorSettings(), JsonOptions));
+            // The shipped asset's own text takes the paths the real load takes (its lists and
+            // enums); what it finds wrong is said by the real load, not twice.
+            var shipped = Path.Combine(Resources.DataRoot, ResourceName + ".json");
+            FromJson(File.Exists(shipped) ? File.ReadAllText(shipped) : JsonSerializer.Serialize(new QuorSettings(), JsonOptions), warn: null);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             // Only a head start: the real load reports nothing either and falls back the same way.
         }

@@ -30,6 +30,18 @@ public static class Quor_SaveSystem
 
     public static void SaveProgress() => Save();
 
+    /// <summary>
+    /// Writes, digests and reads back a fresh record, results dropped: the digest's first use
+    /// loads the system's crypto library (about 13 ms), which a background thread can pay while
+    /// the window opens. Touches no shared state.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var text = ProgressFile.Write(new SaveData());
+        _ = HashGenerator(text);
+        _ = ProgressFile.TryRead(text, new SaveData());
+    }
+
     /// <summary>Saves the live record; false (and logged) when there is none or the write failed.</summary>
     static bool Save()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TurfGuess.Platform;
 using VeltraneInteractive.Shared;
 
@@ -17,8 +18,19 @@ internal static class BrandLogos
 
     public static Sprite Build(Brands brand)
     {
-        var (colour, emblem) = Style(brand);
         var tex = new Texture2D(Width, Height, ResourceName(brand));
+        DrawEmblem(tex, brand);
+        DrawName(tex, brand.ToString().ToUpperInvariant(), Height + 8, (Height - 7 * Cell) / 2, Color.white);
+        tex.Apply();
+        return new Sprite(tex, ResourceName(brand));
+    }
+
+    // The splash's first frame waits for these 65,000 pixels: compiled optimised at once, not
+    // first as quick unoptimised code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void DrawEmblem(Texture2D tex, Brands brand)
+    {
+        var colour = Colour(brand);
         var centre = new Vector2(Height / 2f, Height / 2f);
         for (var y = 0; y < Height; y++)
         {
@@ -26,27 +38,34 @@ internal static class BrandLogos
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 // Signed distance (pixels, negative inside) to the emblem gives a smooth edge.
-                var coverage = Math.Clamp(0.5f - emblem(p - centre), 0f, 1f);
+                var coverage = Math.Clamp(0.5f - Emblem(brand, p - centre), 0f, 1f);
                 tex.SetPixel(x, y, colour.WithAlpha(coverage));
             }
         }
-        DrawName(tex, brand.ToString().ToUpperInvariant(), Height + 8, (Height - 7 * Cell) / 2, Color.white);
-        tex.Apply();
-        return new Sprite(tex, ResourceName(brand));
     }
 
-    static (Color, Func<Vector2, float>) Style(Brands brand) => brand switch
+    static Color Colour(Brands brand) => brand switch
     {
-        // A disc with a notch: Tamberlo's drum.
-        Brands.Tamberlo => (new Color(0.95f, 0.55f, 0.15f), p => MathF.Max(p.Length() - 48f, -(Vector2.Distance(p, new Vector2(24f, 24f)) - 16f))),
-        // A diamond: Ferrowind's kite.
-        Brands.Ferrowind => (new Color(0.25f, 0.65f, 0.95f), p => (MathF.Abs(p.X) + MathF.Abs(p.Y) - 54f) * 0.7071f),
-        // A ring: Ossenvale's valley.
-        Brands.Ossenvale => (new Color(0.35f, 0.8f, 0.4f), p => MathF.Abs(p.Length() - 38f) - 12f),
-        // A rounded square: Quillamy's tile.
-        _ => (new Color(0.85f, 0.35f, 0.75f), p => RoundedBox(p, 44f, 16f)),
+        Brands.Tamberlo => new Color(0.95f, 0.55f, 0.15f),
+        Brands.Ferrowind => new Color(0.25f, 0.65f, 0.95f),
+        Brands.Ossenvale => new Color(0.35f, 0.8f, 0.4f),
+        _ => new Color(0.85f, 0.35f, 0.75f),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static float Emblem(Brands brand, Vector2 p) => brand switch
+    {
+        // A disc with a notch: Tamberlo's drum.
+        Brands.Tamberlo => MathF.Max(p.Length() - 48f, -(Vector2.Distance(p, new Vector2(24f, 24f)) - 16f)),
+        // A diamond: Ferrowind's kite.
+        Brands.Ferrowind => (MathF.Abs(p.X) + MathF.Abs(p.Y) - 54f) * 0.7071f,
+        // A ring: Ossenvale's valley.
+        Brands.Ossenvale => MathF.Abs(p.Length() - 38f) - 12f,
+        // A rounded square: Quillamy's tile.
+        _ => RoundedBox(p, 44f, 16f),
+    };
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float RoundedBox(Vector2 p, float half, float radius)
     {
         var q = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y)) - new Vector2(half - radius);

@@ -111,6 +111,18 @@ public sealed class QuorSettingsTests : KitTest
         Assert.Contains($"\"{key}\"", warning.Message);
     }
 
+    [Fact]
+    public void The_start_up_warm_up_reads_the_shipped_asset_quietly_and_leaves_the_load_to_warn_once()
+    {
+        ShipSettings("""{ "FadeSpeed": "fast", "UserSignature": "sig" }""");
+
+        QuorSettings.WarmUpReading();
+        Assert.Empty(Logs);
+
+        Assert.Equal("sig", QuorSettings.GetSignature());
+        Assert.Contains("\"FadeSpeed\"", Assert.Single(Logs).Message);
+    }
+
     [Theory]
     [InlineData("FadeSpeed", "1e-30", "1.5")]
     [InlineData("FadeSpeed", "1000", "1.5")]
