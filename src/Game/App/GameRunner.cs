@@ -167,7 +167,12 @@ public static class GameRunner
             if (timer.IsRunning) times.Add(took);
             loads.Frame(took);
             slow?.Frame(frame, took, timer.IsRunning);
-            if (frame == 1) startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (frame == 1)
+            {
+                startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                // After the first frame, so the warm-up takes nothing from the start.
+                CodeWarmUp.Start(typeof(GameRunner).Assembly, typeof(Engine).Assembly, typeof(RaylibBackend).Assembly);
+            }
         }
         loads.Dispose();
         if (slow is not null) Log.Info(slow.Summary());

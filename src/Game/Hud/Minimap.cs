@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TurfGuess.Platform;
 using TurfGuess.Platform.UI;
 
@@ -29,7 +30,6 @@ public class Minimap : Behaviour
     /// <summary>The arena's ground and edge band (the level's look sets them).</summary>
     public Color ground = Color.FromHex("#A7D676");
     public Color rim = Color.FromHex("#F7F4E9");
-    static readonly Color Spider = Color.FromHex("#1B1B2F");
 
     public Texture2D? Texture => texture;
 
@@ -64,6 +64,8 @@ public class Minimap : Behaviour
     /// <summary>Texture pixel of a world point (x, z).</summary>
     Vector2 ToPixel(Vector3 p) => new((p.X / arenaRadius * 0.5f + 0.5f) * Size, (p.Z / arenaRadius * 0.5f + 0.5f) * Size);
 
+    // The first play draws it before the runtime has optimised the pixel loops: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Redraw()
     {
         if (texture is null) return;
@@ -91,7 +93,7 @@ public class Minimap : Behaviour
         }
         spiders ??= FindObjectsOfType<SpiderController>();
         foreach (var s in spiders)
-            if (s.IsAlive()) Dot(ToPixel(s.Transform.Position), 2.6f, Spider);
+            if (s.IsAlive()) Dot(ToPixel(s.Transform.Position), 2.6f, Tables.Spider);
         foreach (var c in characters)
         {
             if (!c.IsAlive() || !c.GameObject.ActiveInHierarchy || c.isHit) continue;
@@ -102,6 +104,7 @@ public class Minimap : Behaviour
         texture.Apply();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Dot(Vector2 at, float r, Color c)
     {
         for (var y = (int)(at.Y - r); y <= (int)(at.Y + r); y++)
@@ -115,8 +118,14 @@ public class Minimap : Behaviour
     }
 
     /// <summary>Pixels inside the ground disc, worked out once (the same test per pixel as before, read from a table).</summary>
-    static readonly bool[] Disc = BuildDisc();
+    // The tables live apart, so the minimap itself has no type initialiser and its code can be compiled ahead.
+    static class Tables
+    {
+        public static readonly Color Spider = Color.FromHex("#1B1B2F");
+        public static readonly bool[] Disc = BuildDisc();
+    }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool[] BuildDisc()
     {
         var disc = new bool[Size * Size];
@@ -127,9 +136,10 @@ public class Minimap : Behaviour
         return disc;
     }
 
-    static bool InsideDisc(int x, int y) => (uint)x < Size && (uint)y < Size && Disc[y * Size + x];
+    static bool InsideDisc(int x, int y) => (uint)x < Size && (uint)y < Size && Tables.Disc[y * Size + x];
 
     /// <summary>Even-odd scanline fill of the polygon's (x, z) outline, at pixel centres.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FillPolygon(List<Vector3> poly, Color c)
     {
         var n = poly.Count;
