@@ -90,20 +90,26 @@ internal sealed class SceneRenderer : IDisposable
         meshes.EndFrame(frame);
     }
 
-    /// <summary>The programs a level draws with, in the order it first needs them.</summary>
-    static readonly Shaders.Variant[] WarmUpVariants =
+    /// <summary>
+    /// The programs a level draws with, in the order it first needs them. In a holder of its own: a
+    /// static table here would keep the code warm-up from compiling the renderer ahead.
+    /// </summary>
+    static class WarmUpList
     {
-        Shaders.VariantOf(ShaderKind.Matte, false, true, doubleSided: true),
-        Shaders.VariantOf(ShaderKind.Matte, false, false),
-        Shaders.VariantOf(ShaderKind.Matte, false, true),
-        Shaders.VariantOf(ShaderKind.Matte, false, false, masked: true),
-        Shaders.VariantOf(ShaderKind.Lit, false, false),
-        Shaders.VariantOf(ShaderKind.Unlit, false, false),
-        Shaders.VariantOf(ShaderKind.Lit, false, true),
-        Shaders.VariantOf(ShaderKind.Unlit, false, true),
-        Shaders.VariantOf(ShaderKind.Unlit, true, false),
-        Shaders.VariantOf(ShaderKind.Lit, true, false),
-    };
+        public static readonly Shaders.Variant[] Variants =
+        {
+            Shaders.VariantOf(ShaderKind.Matte, false, true, doubleSided: true),
+            Shaders.VariantOf(ShaderKind.Matte, false, false),
+            Shaders.VariantOf(ShaderKind.Matte, false, true),
+            Shaders.VariantOf(ShaderKind.Matte, false, false, masked: true),
+            Shaders.VariantOf(ShaderKind.Lit, false, false),
+            Shaders.VariantOf(ShaderKind.Unlit, false, false),
+            Shaders.VariantOf(ShaderKind.Lit, false, true),
+            Shaders.VariantOf(ShaderKind.Unlit, false, true),
+            Shaders.VariantOf(ShaderKind.Unlit, true, false),
+            Shaders.VariantOf(ShaderKind.Lit, true, false),
+        };
+    }
 
     int warmed;
     Mesh? warmUpMesh;
@@ -115,10 +121,10 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     void WarmUpOne()
     {
-        if (warmed >= WarmUpVariants.Length) return;
+        if (warmed >= WarmUpList.Variants.Length) return;
         warmUpMesh ??= new Mesh("WarmUp") { Vertices = new[] { Vector3.Zero, Vector3.UnitY * 1e-3f, Vector3.UnitX * 1e-3f }, Triangles = new[] { 0, 1, 2 } };
         if (meshes.Get(warmUpMesh, frame) is not { } gpu) return;
-        var v = WarmUpVariants[warmed++];
+        var v = WarmUpList.Variants[warmed++];
         var rc = new RCamera { Position = new Vector3(0f, 0f, 10f), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f, Projection = CameraProjection.Perspective };
         Raylib.BeginMode3D(rc);
         // Behind the camera: nothing reaches the screen, but the draw is made.
@@ -129,6 +135,9 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    // Compiled fully at once (by the code warm-up, off the main thread): its hot loop would otherwise
+    // be recompiled in the middle of the first frames that run it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Collect(in ViewVolume view, Vector3 eye)
     {
         batches.Clear();
@@ -173,6 +182,8 @@ internal sealed class SceneRenderer : IDisposable
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
+    // Compiled fully at once, like Collect.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void DrawOpaque()
     {
         var groups = batches.NearToFar();

@@ -180,7 +180,7 @@ public static class GameRunner
         if (o.Frames == 0 && !o.Autoplay) KeepWindow(o, backend);
         if (o.Frames > 0)
             Console.WriteLine(Report("Window", frame, frame - FirstTimedFrame(o.Frames), timer.Elapsed, string.Create(CultureInfo.InvariantCulture,
-                $", {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame: startup_ms={startupMs:F0} load_frame_worst_ms={loads.Worst:F3} {times.Keys()}")));
+                $", {backend.LastDrawCalls} draw calls and {backend.MeshesOnGpu} meshes on the GPU in the last frame: startup_ms={startupMs:F0} load_frame_worst_ms={loads.Worst:F3} scene_loads={loads.Count} {times.Keys()}")));
         if (o.Screenshot is { } shot && backend.CaptureWritten != true)
         {
             Console.Error.WriteLine(backend.CaptureWritten == false
@@ -201,18 +201,27 @@ public static class GameRunner
     }
 
     /// <summary>
-    /// The slowest of the frames that build or open a scene and the frame after each (its first
-    /// draw, with the uploads): what a player sees as a hitch at a hand-over or a replay.
+    /// The slowest of the frames that build or open a scene (the splash's hand-over, every retry,
+    /// the loading scene and the level it opens) and the two after each (the first starts and
+    /// updates, and what they set going): what a player sees as a hitch at a hand-over or a replay.
     /// </summary>
     sealed class SceneLoadFrames : IDisposable
     {
+        const int FramesWatched = 3;
         int watch;
 
         public SceneLoadFrames() => SceneManager.sceneLoaded += OnLoaded;
 
         public double Worst { get; private set; }
 
-        void OnLoaded(Scene _) => watch = 2;
+        /// <summary>Scene loads seen, so a reader can tell which hand-overs and replays the worst covers.</summary>
+        public int Count { get; private set; }
+
+        void OnLoaded(Scene _)
+        {
+            watch = FramesWatched;
+            Count++;
+        }
 
         public void Frame(double ms)
         {

@@ -103,7 +103,13 @@ public sealed class Quor_InterfaceController : Behaviour
     {
         Time.timeScale = QuorSettings.GetDefaultTimeScale();
         var scene = SceneManager.GetActiveScene().name;
-        if (QuorSettings.EnableFadeTransition() && FadeSystem.Instance.IsAlive()) FadeSystem.Instance.LoadScene(scene);
+        if (QuorSettings.EnableFadeTransition() && FadeSystem.Instance.IsAlive())
+        {
+            // The new play is built a step a frame while the fader covers the screen; the covered
+            // frame opens that build instead of building the whole level at once.
+            if (SceneManager.LoadSceneAsync(scene) is { } ahead) ahead.allowSceneActivation = false;
+            FadeSystem.Instance.LoadScene(scene);
+        }
         else SceneManager.LoadScene(scene);
     }
 

@@ -16,9 +16,39 @@ public sealed class HiddenPicture : Behaviour
         var c = Transform.Position;
         var s = scale > 0f ? scale : 1f;
         var p = new Vector2(world.X - c.X, world.Z - c.Z) / s;
-        foreach (var shape in shapes)
-            if (Inside(shape, p)) return true;
+        var reach = Reach();
+        for (var i = 0; i < reach.Length; i++)
+        {
+            var (min, max) = reach[i];
+            // Most points miss most pieces: a box around each piece settles those without the exact test.
+            if (p.X < min.X || p.Y < min.Y || p.X > max.X || p.Y > max.Y) continue;
+            if (Inside(shapes[i], p)) return true;
+        }
         return false;
+    }
+
+    IReadOnlyList<PictureShape>? reachOf;
+    (Vector2 Min, Vector2 Max)[] reach = [];
+
+    /// <summary>A box around each piece in the picture's own units, however it is turned (made again when the pieces change).</summary>
+    (Vector2 Min, Vector2 Max)[] Reach()
+    {
+        if (ReferenceEquals(reachOf, shapes)) return reach;
+        reachOf = shapes;
+        reach = shapes.Select(shape => shape switch
+        {
+            EllipseShape e => Around(e.Centre, e.Size),
+            BoxShape b => Around(b.Centre, b.Size),
+            PolygonShape poly when poly.Points.Length > 0 => (poly.Points.Aggregate(Vector2.Min), poly.Points.Aggregate(Vector2.Max)),
+            _ => (Vector2.Zero, -Vector2.One),
+        }).ToArray();
+        return reach;
+
+        static (Vector2, Vector2) Around(Vector2 centre, Vector2 size)
+        {
+            var r = new Vector2(size.Length() * 0.5f);
+            return (centre - r, centre + r);
+        }
     }
 
     /// <summary>The world (x, z) rectangle the pieces lie in.</summary>

@@ -24,6 +24,8 @@ public static class SceneManager
     static readonly Dictionary<string, KeptPart> kept = new(StringComparer.Ordinal);
     static readonly Dictionary<string, KeptPart> offered = new(StringComparer.Ordinal);
     static readonly HashSet<GameObject> spared = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Kept roots a background rebuild of the open scene took: its activation spares them.</summary>
+    static readonly HashSet<GameObject> taken = new(ReferenceEqualityComparer.Instance);
     static string? building;
 
     public static string ActiveSceneName { get; private set; } = "Untitled";
@@ -74,7 +76,12 @@ public static class SceneManager
         pendingLoad = name;
     }
 
-    /// <summary>Starts a background load; null (and an error line) for an unknown scene.</summary>
+    /// <summary>
+    /// Starts a background load; null (and an error line) for an unknown scene. A background load
+    /// of the open scene is a reload built ahead (a retry built while the fader covers the screen):
+    /// its build may take the kept parts back as a direct reload would, and they stay in the
+    /// open scene, live, until its activation.
+    /// </summary>
     public static AsyncOperation? LoadSceneAsync(string name)
     {
         if (!Builders.ContainsKey(name))
@@ -83,6 +90,9 @@ public static class SceneManager
             return null;
         }
         background?.Abandon();
+        offered.Clear();
+        taken.Clear();
+        if (name == ActiveSceneName && StepBuilders.ContainsKey(name)) Offer(name);
         background = new AsyncOperation(name);
         if (StepBuilders.TryGetValue(name, out var steps)) background.BeginSteps(steps);
         return background;
@@ -110,6 +120,7 @@ public static class SceneManager
         if (!offered.TryGetValue(part, out var k) || !Equals(k.Tag, tag) || k.Roots.Length == 0 || !k.Roots[0].IsAlive()) return false;
         offered.Remove(part);
         roots = k.Roots.Where(r => r.IsAlive()).ToArray();
+        foreach (var r in roots) taken.Add(r);
         return true;
     }
 
@@ -124,13 +135,10 @@ public static class SceneManager
         // A reload of the open scene offers its kept parts to the new build; any other load drops them.
         offered.Clear();
         spared.Clear();
-        if (name == ActiveSceneName)
-            foreach (var (part, k) in kept)
-                if (k.Scene == name)
-                {
-                    offered[part] = k;
-                    foreach (var r in k.Roots) spared.Add(r);
-                }
+        taken.Clear();
+        if (name == ActiveSceneName) Offer(name);
+        foreach (var k in offered.Values)
+            foreach (var r in k.Roots) spared.Add(r);
         kept.Clear();
         Engine.World.DestroySceneObjects(spared);
         spared.Clear();
@@ -157,8 +165,15 @@ public static class SceneManager
                     EngineObject.Destroy(r);
                 }
         offered.Clear();
+        taken.Clear();
         FrameProbe.Note("scene_opened");
         sceneLoaded?.Invoke(new Scene(name));
+    }
+
+    static void Offer(string scene)
+    {
+        foreach (var (part, k) in kept)
+            if (k.Scene == scene) offered[part] = k;
     }
 
     /// <summary>The scene a stepwise background load is building while its step runs.</summary>
@@ -176,7 +191,10 @@ public static class SceneManager
     {
         // Only what the staged build kept stays kept; the replaced scene's parts go with it.
         foreach (var part in kept.Where(k => k.Value.Scene != op.SceneName).Select(k => k.Key).ToList()) kept.Remove(part);
-        Engine.World.DestroySceneObjects();
+        // A rebuild of the open scene keeps what its build took back; parts it left go with the rest.
+        Engine.World.DestroySceneObjects(taken);
+        taken.Clear();
+        offered.Clear();
         ActiveSceneName = op.SceneName;
         op.Unstage();
         FrameProbe.Note("scene_opened");
@@ -240,6 +258,7 @@ public static class SceneManager
         kept.Clear();
         offered.Clear();
         spared.Clear();
+        taken.Clear();
         building = null;
         Builders.Clear();
         StepBuilders.Clear();

@@ -208,6 +208,9 @@ internal sealed class PhysicsWorld
         MarkDirty(c);
     }
 
+    // Compiled fully at once (by the code warm-up, off the main thread): its hot loop would otherwise
+    // be recompiled in the middle of the first frames that run it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void FindContacts()
     {
         var s = ++stamp;

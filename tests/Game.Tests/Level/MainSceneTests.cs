@@ -72,6 +72,66 @@ public sealed class MainSceneTests : KitTest
         Assert.Equal(2, PlayStats.Plays);
     }
 
+    /// <summary>What a player sees one second into a play's start counter, in words.</summary>
+    static List<string> PlayAtItsStart()
+    {
+        var seen = new List<string>();
+        foreach (var c in EngineObject.FindObjectsOfType<Character>().OrderBy(c => c.Name))
+        {
+            var land = c.area?.GetComponent<MeshFilter>()?.sharedMesh;
+            seen.Add($"{c.Name} at {c.Transform.Position:F3} facing {c.Transform.Forward:F3} chances {c.Chances} land {c.areaVertices.Count}/{land?.Vertices.Length} trail {c.trail?.positionCount} shown {c.GameObject.ActiveInHierarchy}");
+        }
+        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        seen.Add($"hearts {player.HeartSprites!.Count(h => h.ActiveInHierarchy)} of {player.HeartSprites!.Count}");
+        var meter = EngineObject.FindObjectOfType<PictureMeter>()!;
+        seen.Add($"meter {meter.Uncovered:F3} '{meter.label?.text}' fill {meter.fill?.fillAmount:F3}");
+        var field = EngineObject.FindObjectOfType<GrassController>()!;
+        seen.Add($"tufts {field.Grass.Count(t => t.IsAlive() && t.ActiveInHierarchy)}");
+        seen.Add($"phase {PlaySession.Current.Phase} started {_GameManager.gm!.isGameStarted}");
+        var gc = GameManager.Instance.Controller!;
+        // The newcomer's hint belongs to the first play of a progress file only.
+        foreach (var t in gc.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.GetComponentInParent<FirstPlayHint>() is null).OrderBy(t => t.GameObject.Name))
+            seen.Add($"text {t.GameObject.Name} '{t.text}'");
+        seen.Add($"guess button {player.GuessButton?.ActiveSelf} quiz {EngineObject.FindObjectOfType<SelectionManager>()!.CurrentQuestion}");
+        return seen;
+    }
+
+    [Fact]
+    public void A_retry_is_built_behind_the_fader_and_its_play_starts_as_a_fresh_one_does()
+    {
+        var play = Panel("MainMenuPanel").GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "PlayButton");
+        Click(play);
+        StepUntil(() => PlaySession.Current.Phase == PlayPhase.Counter);
+        Host.StepSeconds(1f);
+        var fresh = PlayAtItsStart();
+
+        // A play that changed everything it can: land taken, grass mown, hearts lost.
+        StepUntil(() => _GameManager.gm!.isGameStarted, 4.5f);
+        Host.StepSeconds(3f);
+        var field = EngineObject.FindObjectOfType<GrassController>()!;
+        foreach (var tuft in field.Grass.Where(t => t.IsAlive() && t.ActiveSelf).Take(200).ToList()) EngineObject.Destroy(tuft);
+        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        var gc = GameManager.Instance.Controller!;
+        player.Chances = player.rules.Lives;
+        player.Die();
+        StepUntil(() => gc.GameLooseDialogue!.ActiveInHierarchy);
+
+        var retry = gc.GameLooseDialogue!.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "RetryButton");
+        Click(retry);
+        var builtBehindTheCover = false;
+        StepUntil(() =>
+        {
+            builtBehindTheCover |= player.IsAlive() && EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Any(t => t.GameObject.Name == "Loading " + GamePlayScene.Name);
+            return !player.IsAlive() && PlaySession.Current.Phase == PlayPhase.Counter;
+        });
+        Assert.True(builtBehindTheCover, "the retry was not built in the background");
+        Assert.Same(field, EngineObject.FindObjectOfType<GrassController>());
+        Host.StepSeconds(1f);
+
+        Assert.Equal(fresh, PlayAtItsStart());
+        Assert.Equal(0, Engine.ExceptionCount);
+    }
+
     [Fact]
     public void Escape_pauses_and_resumes_and_Enter_presses_the_main_button()
     {

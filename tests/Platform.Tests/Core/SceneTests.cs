@@ -23,6 +23,59 @@ public class SceneTests
             }
             SceneManager.KeepForReload("field", Tag, roots);
         }
+
+        /// <summary>The same level in two steps, as a stepwise builder lays it.</summary>
+        public IEnumerable<float> Steps()
+        {
+            new GameObject("player");
+            yield return 0.5f;
+            if (!SceneManager.TryTakeKept("field", Tag, out var roots))
+            {
+                FieldsBuilt++;
+                roots = new[] { new GameObject("field"), new GameObject("tuft") };
+            }
+            SceneManager.KeepForReload("field", Tag, roots);
+            yield return 1f;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]  // built for the same values: the kept field lives on in the new scene
+    [InlineData(false)] // built for other values: the old field goes with the old scene
+    public void A_reload_built_in_the_background_takes_the_kept_parts_at_its_activation_and_the_old_scene_plays_on_until_then(bool sameTag)
+    {
+        var level = new KeepingLevel();
+        SceneManager.RegisterSteps("Level", level.Steps);
+        host.LoadScene("Level");
+        var field = GameObject.Find("field")!;
+        var tuft = GameObject.Find("tuft")!;
+        var player = GameObject.Find("player")!;
+        if (!sameTag) level.Tag = "B";
+
+        var op = SceneManager.LoadSceneAsync("Level")!;
+        op.allowSceneActivation = false;
+        host.StepFrames(4);
+        // Built, parked: the open scene, the field with it, is whole and live.
+        Assert.True(player.IsAlive() && player.ActiveInHierarchy);
+        Assert.True(field.ActiveInHierarchy && tuft.ActiveInHierarchy);
+        Assert.Same(player, GameObject.Find("player"));
+
+        SceneManager.LoadScene("Level");
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.False(player.IsAlive());
+        Assert.NotNull(GameObject.Find("player"));
+        Assert.Equal(sameTag ? 1 : 2, level.FieldsBuilt);
+        Assert.Equal(sameTag, field.IsAlive() && tuft.IsAlive());
+        Assert.Single(EngineObject.FindObjectsOfType<Transform>(), t => t.GameObject.Name == "field");
+        Assert.True(GameObject.Find("field")!.ActiveInHierarchy);
+
+        // Kept again by that build: the next direct retry takes the same field back.
+        var now = GameObject.Find("field")!;
+        SceneManager.LoadScene("Level");
+        host.Step();
+        Assert.True(now.IsAlive());
+        Assert.Equal(sameTag ? 1 : 2, level.FieldsBuilt);
     }
 
     [Fact]
