@@ -122,6 +122,7 @@ public static class GameRunner
             Quor_SaveSystem.WarmUp();
             // Plain data made once per process (thread-safe): the clips' lengths, not their samples.
             _ = TurfGuess.Content.Sounds.GameSounds.Shared;
+            BrandLogos.Prepare();
         })
         { IsBackground = true, Name = "Start-up warm-up (progress, sounds)" }.Start();
         var saved = DisplayChoices.Load();

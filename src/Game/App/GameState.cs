@@ -36,5 +36,6 @@ public static class GameState
         Quor_StoreManager.Reset();
         StoreInventory.Reset();
         Toast.Reset();
+        BrandLogos.Reset();
     }
 }

@@ -13,7 +13,7 @@ public static class KitResources
         RegisterIfAbsent(FadeSystem.LandscapeVisual, () => FaderVisual.Template(FadeSystem.LandscapeVisual, portrait: false));
         RegisterIfAbsent(FadeSystem.PortraitVisual, () => FaderVisual.Template(FadeSystem.PortraitVisual, portrait: true));
         foreach (var brand in Enum.GetValues<Brands>())
-            RegisterIfAbsent(BrandLogos.ResourceName(brand), () => BrandLogos.Build(brand));
+            RegisterIfAbsent(BrandLogos.ResourceName(brand), () => BrandLogos.Take(brand));
     }
 
     static void RegisterIfAbsent(string name, Func<object?> factory)

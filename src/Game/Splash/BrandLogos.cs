@@ -16,6 +16,50 @@ internal static class BrandLogos
 
     public static string ResourceName(Brands brand) => Prefix + brand;
 
+    static readonly Dictionary<Brands, Sprite> prepared = new();
+    static bool taken;
+
+    /// <summary>
+    /// Draws every label's logo on the calling thread (a start-up worker, while the window opens),
+    /// for the first <see cref="Take"/> of a label to find ready.
+    /// </summary>
+    public static void Prepare()
+    {
+        foreach (var brand in Enum.GetValues<Brands>())
+        {
+            var logo = Build(brand);
+            lock (prepared)
+            {
+                // Too late: the splash drew its own.
+                if (taken) return;
+                prepared.TryAdd(brand, logo);
+            }
+        }
+    }
+
+    /// <summary>The label's logo: the one <see cref="Prepare"/> drew (the others are dropped), else drawn now.</summary>
+    public static Sprite Take(Brands brand)
+    {
+        lock (prepared)
+        {
+            taken = true;
+            var ready = prepared.Remove(brand, out var logo);
+            prepared.Clear();
+            if (ready) return logo!;
+        }
+        return Build(brand);
+    }
+
+    /// <summary>Drops the logos drawn ahead (engine reset).</summary>
+    public static void Reset()
+    {
+        lock (prepared)
+        {
+            prepared.Clear();
+            taken = false;
+        }
+    }
+
     public static Sprite Build(Brands brand)
     {
         var tex = new Texture2D(Width, Height, ResourceName(brand));

@@ -41,7 +41,9 @@ public sealed class Quor_Initializer : Behaviour
 
     IEnumerator CheckInternetConnection(float waitTime)
     {
+        // The first probe goes out on the frame after the first, which shows the splash alone.
         if (waitTime > 0f) yield return new WaitForSecondsRealtime(waitTime);
+        else yield return null;
         using (var probe = Services.Web.Get(ProjectServerAddresses.ProbeUrl, readBody: false))
         {
             yield return probe;

@@ -314,6 +314,21 @@ public sealed class QuorSettingsTests : KitTest
         Assert.Contains(logo.texture.Pixels.Where((_, i) => i % 4 == 3), alpha => alpha == 255);
     }
 
+    [Theory]
+    [InlineData(Brands.Tamberlo)]
+    [InlineData(Brands.Quillamy)]
+    public void The_logo_drawn_ahead_while_the_window_opens_is_the_labels_own(Brands brand)
+    {
+        QuorSettings.Instance.ProjectData_Google = new ProjectInfo("Turf Guess", brand, ProjectCategory.Arcade, "id");
+        var drawnNow = BrandLogos.Build(brand);
+
+        BrandLogos.Prepare();
+        var logo = QuorSettings.GetBrandLogo()!;
+
+        Assert.Equal(drawnNow.name, logo.name);
+        Assert.Equal(drawnNow.texture.Pixels, logo.texture.Pixels);
+    }
+
     [Fact]
     public void A_missing_or_wrongly_typed_logo_is_none()
     {
