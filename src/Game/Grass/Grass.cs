@@ -11,8 +11,14 @@ public class Grass : Behaviour
     /// <summary>The field's turf, which draws this tuft's patch (null: none).</summary>
     internal GrassCarpet? Carpet;
 
+    // The patch comes and goes with the tuft: shown again, hidden at the clean-up, mown.
+    protected override void OnEnable()
+    {
+        if (Carpet.IsAlive()) Carpet.Show(Spot, true);
+    }
+
     protected override void OnDisable()
     {
-        if (Carpet.IsAlive()) Carpet.Hide(Spot);
+        if (Carpet.IsAlive()) Carpet.Show(Spot, false);
     }
 }

@@ -5,9 +5,9 @@ using TurfGuess.Platform;
 /// The field's turf: one flat surface over the whole grid, drawn only within a patch's radius of
 /// a tuft that is shown, as if each tuft carried its own round patch. Together the patches hide
 /// the ground and the picture between tufts; a mown tuft's patch goes with it, leaving round
-/// scallops along a mown edge. The mask holds one texel per grid spot and follows the tufts
-/// (mown, hidden at the clean-up, destroyed, grown back on a retry); it is uploaded again only
-/// when a spot changed.
+/// scallops along a mown edge. The mask holds one texel per grid spot; each tuft sets its spot as
+/// it is enabled and disabled (mown, hidden at the clean-up, destroyed, grown back on a retry),
+/// so nothing is polled per frame, and the mask is uploaded again only when a spot changed.
 /// </summary>
 public class GrassCarpet : Behaviour
 {
@@ -49,15 +49,13 @@ public class GrassCarpet : Behaviour
 
     protected override void OnEnable() => Sync();
 
-    protected override void LateUpdate() => Sync();
-
     protected override void OnDestroy()
     {
         Mask?.Destroy();
         mesh?.Destroy();
     }
 
-    /// <summary>Sets each spot from its tuft (alive and shown); marks the mask changed if any differ.</summary>
+    /// <summary>Sets each spot from its tuft (alive and shown), for tufts laid or grown back before they knew the turf.</summary>
     internal void Sync()
     {
         if (field is null || Mask is null) return;
@@ -68,10 +66,10 @@ public class GrassCarpet : Behaviour
         if (changed) Mask.Apply();
     }
 
-    /// <summary>A tuft going out of sight takes its patch in the same frame (a destroy lands after the late update).</summary>
-    internal void Hide(int spot)
+    /// <summary>A tuft coming into or going out of sight, its patch with it in the same frame.</summary>
+    internal void Show(int spot, bool shown)
     {
-        if (Set(spot, false)) Mask!.Apply();
+        if (Set(spot, shown)) Mask!.Apply();
     }
 
     bool Set(int spot, bool shown)
