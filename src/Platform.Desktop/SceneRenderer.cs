@@ -7,9 +7,10 @@ namespace TurfGuess.Platform.Desktop;
 /// <summary>
 /// Draws the 3D world: only what the camera sees (meshes are culled by their bounding spheres
 /// against the view), opaque meshes near to far (renderers sharing a mesh and material look are
-/// batched, 8 or more into one instanced call whose instances also run near to far), trails, then
-/// blended meshes far to near and particles. Each mesh draws at the level of detail its size on
-/// screen needs. Each material kind draws with its own program.
+/// batched, 8 or more into one instanced call whose instances also run near to far, or into one
+/// merged mesh when the mesh is small), trails, then blended meshes far to near and particles.
+/// Each mesh draws at the level of detail its size on screen needs. Each material kind draws with
+/// its own program.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly Shaders shaders;
     readonly GpuMeshes meshes = new();
+    readonly MergedDraws merged = new();
     readonly DrawBatches batches = new();
     readonly List<(float Distance, int Order, Mesh Mesh, Material Material, Matrix4x4 World)> blended = new();
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
@@ -62,6 +64,7 @@ internal sealed class SceneRenderer : IDisposable
             // Not on the first frame: it shows the splash and nothing else should wait for it.
             if (frameIndex > 1) WarmUpOne();
             meshes.EndFrame(frame);
+            merged.EndFrame(frame);
             return;
         }
         var rc = new RCamera
@@ -88,6 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         FrameProbe.Part("particles_ms", mark);
         Raylib.EndMode3D();
         meshes.EndFrame(frame);
+        merged.EndFrame(frame);
     }
 
     /// <summary>
@@ -200,7 +204,12 @@ internal sealed class SceneRenderer : IDisposable
             var twoSided = Shaders.DrawsBothSides(key.Kind, key.DoubleSided);
             if (twoSided) Rlgl.DisableBackfaceCulling();
             var texture = TextureOf(key.Texture);
-            if (list.Count >= InstanceThreshold && key.Kind != ShaderKind.Territory)
+            if (list.Count >= InstanceThreshold && key.Kind != ShaderKind.Territory && MergedDraws.Suits(key.Mesh, texture is not null))
+            {
+                var material = shaders.Use(Shaders.VariantOf(key.Kind, false, instanced: false, key.DoubleSided), key.Kind, key.Color, null);
+                DrawCalls += merged.Draw(key.Mesh, batch, material, frame);
+            }
+            else if (list.Count >= InstanceThreshold && key.Kind != ShaderKind.Territory)
             {
                 var material = shaders.Use(Shaders.VariantOf(key.Kind, texture is not null, instanced: true, key.DoubleSided, mask is not null), key.Kind, key.Color, texture, mask, key.SpotRadius);
                 if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[list.Count * 2];
@@ -351,5 +360,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    public void Dispose() => meshes.Dispose();
+    public void Dispose()
+    {
+        meshes.Dispose();
+        merged.Dispose();
+    }
 }
