@@ -62,7 +62,11 @@ internal sealed class SceneRenderer : IDisposable
         if (cam is null)
         {
             // Not on the first frame: it shows the splash and nothing else should wait for it.
-            if (frameIndex > 1) WarmUpOne();
+            if (frameIndex > 1)
+            {
+                WarmUpOne();
+                Rehearse(sky);
+            }
             meshes.EndFrame(frame);
             merged.EndFrame(frame);
             return;
@@ -142,17 +146,18 @@ internal sealed class SceneRenderer : IDisposable
     // Compiled fully at once (by the code warm-up, off the main thread): its hot loop would otherwise
     // be recompiled in the middle of the first frames that run it.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    void Collect(in ViewVolume view, Vector3 eye)
+    void Collect(in ViewVolume view, Vector3 eye, IReadOnlyList<Renderer>? staged = null)
     {
         batches.Clear();
         blended.Clear();
         var screenHeight = (float)Screen.height;
         var culled = 0;
-        var renderers = RenderWorld.Renderers.Items;
+        var renderers = staged ?? RenderWorld.Renderers.Items;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r is not MeshRenderer mr || !mr.isVisible) continue;
+            // A staged build's renderers sleep: those it will show once it opens are given.
+            if (r is not MeshRenderer mr || (staged is null ? !mr.isVisible : !mr.enabled)) continue;
             var mesh = mr.Mesh;
             var mat = mr.sharedMaterial;
             if (mesh is null || mesh.Destroyed || mat is null) continue;
@@ -176,6 +181,70 @@ internal sealed class SceneRenderer : IDisposable
             batches.Add(mesh, onScreen, mat, world, view.Depth(at) + reach);
         }
         Culled = culled;
+    }
+
+    Transform? rehearsed;
+    readonly List<Renderer> rehearsal = new();
+
+    /// <summary>
+    /// A scene built in the background and waiting to open (the level behind the splash or the
+    /// loading screen) is drawn once from its own camera and wiped before anything shows: its
+    /// meshes and textures go up and the driver meets every draw it will make, so its first frame
+    /// draws as any later one. Its meshes' copies are then kept until it opens.
+    /// </summary>
+    void Rehearse(Color sky)
+    {
+        var root = SceneManager.BuiltAndWaiting;
+        if (root is null)
+        {
+            rehearsed = null;
+            rehearsal.Clear();
+            return;
+        }
+        if (ReferenceEquals(root, rehearsed))
+        {
+            foreach (var r in rehearsal)
+                if (r is MeshRenderer { Mesh: { } kept }) meshes.Keep(kept, frame);
+            return;
+        }
+        rehearsed = root;
+        rehearsal.Clear();
+        Camera? cam = null;
+        foreach (var c in root.GameObject.GetComponentsInChildren<Camera>(includeInactive: true))
+            if (c.enabled && WillShow(c, root)) cam = c;
+        foreach (var r in root.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (r.enabled && WillShow(r, root)) rehearsal.Add(r);
+        if (cam is null) return;
+        var rc = new RCamera
+        {
+            Position = Convert.Mirror(cam.Transform.Position),
+            Target = Convert.Mirror(cam.Transform.Position + cam.Transform.Forward),
+            Up = Convert.Mirror(cam.Transform.Up),
+            FovY = cam.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        Raylib.BeginMode3D(rc);
+        var hazeEnd = MathF.Min(cam.farClipPlane, 220f);
+        shaders.SetFrame(Convert.Mirror(SunDirection), rc.Position, cam.backgroundColor, hazeEnd * 0.45f, hazeEnd, cam.light);
+        Collect(ViewVolume.Of(cam), cam.Transform.Position, rehearsal);
+        DrawOpaque();
+        DrawBlended();
+        Raylib.EndMode3D();
+        // Wiped: the screen shows what it showed before.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Convert.ToRl(sky));
+        Rlgl.ClearScreenBuffers();
+        batches.Clear();
+        blended.Clear();
+    }
+
+    /// <summary>Whether a component of a parked build has its object and all above it active below the holder.</summary>
+    static bool WillShow(Component c, Transform root)
+    {
+        for (var t = c.Transform; t is not null && !ReferenceEquals(t, root); t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return false;
+        return true;
     }
 
     static float LargestScale(in Matrix4x4 m)

@@ -23,6 +23,9 @@ public sealed class AsyncOperation : IAsyncWait
     GameObject? holder;
 
     internal bool IsStepwise => holder is not null;
+
+    /// <summary>The inactive holder the steps build under, while it stands.</summary>
+    internal Transform? Holder => holder.IsAlive() ? holder!.Transform : null;
     internal bool StepsDone { get; private set; }
 
     internal void BeginSteps(Func<IEnumerable<float>> builder)

@@ -31,6 +31,16 @@ public static class Engine
 
     static double accumulator;
 
+    /// <summary>
+    /// Set when a scene opened in the last frame: the next frame counts at most
+    /// <see cref="AfterOpeningDelta"/> of its real time, so the opening's own time is not played
+    /// out as a burst of physics steps on the new scene's first frame.
+    /// </summary>
+    internal static bool SceneOpened;
+
+    /// <summary>The most real time the frame after a scene opened counts (two frames at 60 Hz).</summary>
+    public const float AfterOpeningDelta = 1f / 30f;
+
     static int framesRunning;
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
@@ -57,7 +67,8 @@ public static class Engine
     {
         FrameProbe.BeginFrame();
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
-        var dt = MathF.Min(realDelta, Time.maximumDeltaTime);
+        var dt = MathF.Min(realDelta, SceneOpened ? MathF.Min(AfterOpeningDelta, Time.maximumDeltaTime) : Time.maximumDeltaTime);
+        SceneOpened = false;
         Time.frameCount++;
         Time.unscaledDeltaTime = realDelta;
         Time.unscaledTime += realDelta;
@@ -147,6 +158,7 @@ public static class Engine
         World.End();
         World = new World();
         accumulator = 0;
+        SceneOpened = false;
         ExceptionCount = 0;
         LastFrameSteps = 0;
         Backend = new HeadlessBackend();

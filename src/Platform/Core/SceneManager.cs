@@ -167,6 +167,7 @@ public static class SceneManager
         offered.Clear();
         taken.Clear();
         FrameProbe.Note("scene_opened");
+        Engine.SceneOpened = true;
         sceneLoaded?.Invoke(new Scene(name));
     }
 
@@ -175,6 +176,12 @@ public static class SceneManager
         foreach (var (part, k) in kept)
             if (k.Scene == scene) offered[part] = k;
     }
+
+    /// <summary>
+    /// The holder of a stepwise background build that is done and waits for its activation (null
+    /// otherwise): the renderer draws it once out of sight, so its first frame finds everything on the GPU.
+    /// </summary>
+    internal static Transform? BuiltAndWaiting => background is { IsStepwise: true, StepsDone: true } op ? op.Holder : null;
 
     /// <summary>The scene a stepwise background load is building while its step runs.</summary>
     internal static string? Building
@@ -198,6 +205,7 @@ public static class SceneManager
         ActiveSceneName = op.SceneName;
         op.Unstage();
         FrameProbe.Note("scene_opened");
+        Engine.SceneOpened = true;
         sceneLoaded?.Invoke(new Scene(op.SceneName));
     }
 

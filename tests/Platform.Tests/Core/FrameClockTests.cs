@@ -50,6 +50,30 @@ public class FrameClockTests
         Assert.Equal(1, Engine.LastFrameSteps);
     }
 
+    [Theory]
+    [InlineData(false)] // a direct load, as a retry without the fader
+    [InlineData(true)]  // a background build opened
+    public void The_frame_after_a_scene_opened_does_not_play_out_the_opening_in_physics_steps(bool background)
+    {
+        SceneManager.Register("Level", () => new GameObject("level"));
+        if (background) SceneManager.LoadSceneAsync("Level");
+        else SceneManager.LoadScene("Level");
+        host.StepFrames(background ? 4 : 1);
+        Assert.Equal("Level", SceneManager.ActiveSceneName);
+
+        // The opening took 0.3 s: its frame counts two frames' time, one step, and real time runs on.
+        var real = Time.unscaledTime;
+        var game = Time.time;
+        host.Step(0.3f);
+        Assert.Equal(1, Engine.LastFrameSteps);
+        Assert.Equal(Engine.AfterOpeningDelta, Time.time - game, 1e-5f);
+        Assert.Equal(0.3f, Time.unscaledTime - real, 1e-5f);
+
+        // Only that frame: a later long one counts as before.
+        host.Step(0.3f);
+        Assert.Equal(Time.maxStepsPerFrame, Engine.LastFrameSteps);
+    }
+
     [Fact]
     public void One_frame_runs_updates_then_sequences_delayed_calls_tweens_and_late_updates()
     {

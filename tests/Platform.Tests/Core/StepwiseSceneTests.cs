@@ -36,12 +36,17 @@ public class StepwiseSceneTests
         op.allowSceneActivation = false;
 
         var seen = new List<float>();
+        var waiting = new List<bool>();
         for (var i = 0; i < 6; i++)
         {
             host.Step();
             seen.Add(op.progress);
+            waiting.Add(SceneManager.BuiltAndWaiting is not null);
         }
         Assert.Equal(new[] { 0.27f, 0.54f, 0.9f, 0.9f, 0.9f, 0.9f }, seen.Select(p => MathF.Round(p, 2)));
+        // Offered to the renderer's out-of-sight draw only once every step has run.
+        Assert.Equal(new[] { false, false, false, true, true, true }, waiting);
+        Assert.Equal("Loading Level", SceneManager.BuiltAndWaiting!.GameObject.Name);
         // Built but parked: nothing woke, nothing is found, the menu is untouched.
         Assert.Empty(journal);
         Assert.Null(GameObject.Find("a"));
@@ -51,6 +56,7 @@ public class StepwiseSceneTests
         op.allowSceneActivation = true;
         host.Step();
         Assert.True(op.isDone);
+        Assert.Null(SceneManager.BuiltAndWaiting);
         Assert.Equal(1f, op.progress);
         Assert.Equal("Level", SceneManager.ActiveSceneName);
         Assert.Null(GameObject.Find("menu"));
