@@ -33,9 +33,9 @@ internal sealed class MergedDraws : IDisposable
     readonly Dictionary<Mesh, int> slotsUsed = new();
     readonly List<(Mesh, int)> stale = new();
 
-    /// <summary>Whether groups of this mesh are merged (small, untextured: the merged copy has no UVs).</summary>
-    public static bool Suits(Mesh mesh, bool textured) =>
-        !textured && mesh.Vertices.Length is > 0 and <= MaxVertices && mesh.Triangles.Length >= 3;
+    /// <summary>Whether groups of this mesh are merged: small ones that need no UVs (no texture, no mask; the merged copy has none).</summary>
+    public static bool Suits(Mesh mesh, bool needsUv) =>
+        !needsUv && mesh.Vertices.Length is > 0 and <= MaxVertices && mesh.Triangles.Length >= 3;
 
     /// <summary>Draws the batch's members near to far as merged meshes; returns the draw calls made.</summary>
     public unsafe int Draw(Mesh mesh, DrawBatches.Batch batch, Raylib_cs.Material material, long frame)

@@ -273,7 +273,7 @@ internal sealed class SceneRenderer : IDisposable
             var twoSided = Shaders.DrawsBothSides(key.Kind, key.DoubleSided);
             if (twoSided) Rlgl.DisableBackfaceCulling();
             var texture = TextureOf(key.Texture);
-            if (list.Count >= InstanceThreshold && key.Kind != ShaderKind.Territory && MergedDraws.Suits(key.Mesh, texture is not null))
+            if (list.Count >= InstanceThreshold && key.Kind != ShaderKind.Territory && MergedDraws.Suits(key.Mesh, needsUv: texture is not null || key.Mask is not null))
             {
                 var material = shaders.Use(Shaders.VariantOf(key.Kind, false, instanced: false, key.DoubleSided), key.Kind, key.Color, null);
                 DrawCalls += merged.Draw(key.Mesh, batch, material, frame);

@@ -50,9 +50,10 @@ public class MergedDrawsTests
     public void A_copy_keeps_the_valid_triangles_in_the_reversed_order_the_mirror_needs()
     {
         Assert.Equal(new[] { 0, 1, 2 }, MergedDraws.Pattern(Blade()));
-        Assert.True(MergedDraws.Suits(Blade(), textured: false));
-        Assert.False(MergedDraws.Suits(Blade(), textured: true));
-        Assert.False(MergedDraws.Suits(Primitives.Get(PrimitiveType.Sphere), textured: false));
+        Assert.True(MergedDraws.Suits(Blade(), needsUv: false));
+        // A textured or masked group reads UVs, which the merged copy does not carry.
+        Assert.False(MergedDraws.Suits(Blade(), needsUv: true));
+        Assert.False(MergedDraws.Suits(Primitives.Get(PrimitiveType.Sphere), needsUv: false));
     }
 
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
