@@ -145,6 +145,8 @@ public static class GameRunner
         // Timed runs (checks, screenshots) and bot runs neither ask the player nor touch the user's
         // timers: nobody is there to answer the question, and it would hold the bot at the menu.
         DesktopServices.Install(reminders: o.Frames == 0 && !o.Autoplay);
+        // A save in play does not hold the frame while the disk flushes; the window's end waits for it.
+        Quor_SaveSystem.SaveInBackground = true;
         // The card waits for a calm moment on the title screen, as a store's review prompt does.
         Services.ReviewPrompt = new CalmReviewPrompt(new InWindowReviewPrompt());
         LoadFirstScene(o);
@@ -176,6 +178,7 @@ public static class GameRunner
             }
         }
         loads.Dispose();
+        DataFiles.Flush();
         if (slow is not null) Log.Info(slow.Summary());
         // A player's session keeps the window's place and full screen for the next launch; checks and bot runs leave the file alone.
         if (o.Frames == 0 && !o.Autoplay) KeepWindow(o, backend);

@@ -20,6 +20,7 @@ public static class GameState
         QuorSettings.Reset();
         SharedUtils.Reset();
         SaveData.Instance = null;
+        Quor_SaveSystem.Reset();
         FadeSystem.Reset();
         Quor_SFXController.Reset();
         GameManager.Reset();

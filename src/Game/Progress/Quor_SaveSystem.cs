@@ -28,7 +28,24 @@ public static class Quor_SaveSystem
     public static string HashGenerator(string saveContent) =>
         Convert.ToHexStringLower(SHA256.HashData(ProgressFile.Utf8.GetBytes(saveContent)));
 
-    public static void SaveProgress() => Save();
+    /// <summary>
+    /// When set (window runs), <see cref="SaveProgress"/> hands the write to the background writer
+    /// (<see cref="DataFiles.ReplaceLater"/>), so the end of a play does not wait for the disk.
+    /// </summary>
+    public static bool SaveInBackground { get; set; }
+
+    public static void SaveProgress()
+    {
+        if (!SaveInBackground)
+        {
+            Save();
+            return;
+        }
+        // The text is made now, from the record as it is; only the disk work waits.
+        if (LiveText() is { } text) DataFiles.ReplaceLater(GetSavePath(), text, "progress");
+    }
+
+    public static void Reset() => SaveInBackground = false;
 
     /// <summary>
     /// Writes, digests and reads back a fresh record, results dropped: the digest's first use
@@ -43,16 +60,19 @@ public static class Quor_SaveSystem
     }
 
     /// <summary>Saves the live record; false (and logged) when there is none or the write failed.</summary>
-    static bool Save()
+    static bool Save() => LiveText() is { } text && WriteReplacing(GetSavePath(), text);
+
+    /// <summary>The live record's file text with its digest set; null (and logged) when there is no record.</summary>
+    static string? LiveText()
     {
         var live = SaveData.Instance;
         if (live == null)
         {
             Log.Error("Cannot save progress before the progress record exists.");
-            return false;
+            return null;
         }
         live.hashOfSaveData = HashGenerator(SaveObjectJSON());
-        return WriteReplacing(GetSavePath(), ProgressFile.Write(live));
+        return ProgressFile.Write(live);
     }
 
     public static void LoadProgress()

@@ -29,6 +29,8 @@ public static class DataFiles
     /// <summary>The file's text (UTF-8): <see cref="FileReadStatus.Missing"/> when there is none, <see cref="FileReadStatus.Unusable"/> with the reason when it is not a small regular file.</summary>
     public static DataText Read(string path)
     {
+        // A write still on its way is the file's text.
+        WaitFor(path);
         var read = Services.FileSystem.Read(path, MaxBytes);
         if (read.Status != FileReadStatus.Read) return new DataText(read.Status, null, read.Problem);
         try
@@ -93,27 +95,106 @@ public static class DataFiles
     /// </summary>
     public static bool Replace(string path, string text, string what)
     {
+        // A write still on its way must not land after this newer one.
+        WaitFor(path);
+        return Write(path, text, what, Services.FileSystem);
+    }
+
+    static bool Write(string path, string text, string what, IFileSystem fileSystem)
+    {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
         try
         {
             Directory.CreateDirectory(folder);
-            Services.FileSystem.ReplaceDurably(path, Utf8.GetBytes(text), BeforeReplace);
+            fileSystem.ReplaceDurably(path, Utf8.GetBytes(text), BeforeReplace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            if (FailingFolders.Add(folder))
-                Log.Error($"Could not save {what} to {path}: {e.Message} (said once while saves in {folder} keep failing).");
+            bool first;
+            lock (FailingFolders) first = FailingFolders.Add(folder);
+            if (first) Log.Error($"Could not save {what} to {path}: {e.Message} (said once while saves in {folder} keep failing).");
             return false;
         }
-        FailingFolders.Remove(folder);
+        lock (FailingFolders) FailingFolders.Remove(folder);
         return true;
     }
 
-    /// <summary>Forgets the hook and the folders already reported.</summary>
+    // Writes handed to the background writer, newest text per file; the writer takes them in turn.
+    static readonly Dictionary<string, (string Text, string What, IFileSystem FileSystem)> pending = new(StringComparer.Ordinal);
+    static readonly HashSet<string> writing = new(StringComparer.Ordinal);
+    static readonly object gate = new();
+    static Thread? writer;
+
+    /// <summary>
+    /// Hands the replace to a background writer and returns at once: a save in play does not wait
+    /// for the disk (two flushes to disk per save, 5–20 ms on a busy disk). The write is the same
+    /// one-rename replace; a newer text for the same file waiting its turn replaces the older one;
+    /// a failure is logged as <see cref="Replace"/> logs it. A read or a replace of the file waits
+    /// for it first, and <see cref="Flush"/> waits for every one (the window's end). Where the
+    /// caller needs to know the text is in place it uses <see cref="Replace"/>.
+    /// </summary>
+    public static void ReplaceLater(string path, string text, string what)
+    {
+        lock (gate)
+        {
+            pending[path] = (text, what, Services.FileSystem);
+            if (writer is null)
+            {
+                writer = new Thread(WriteLoop) { IsBackground = true, Name = "Data file writer" };
+                writer.Start();
+            }
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    static void WriteLoop()
+    {
+        while (true)
+        {
+            string path;
+            (string Text, string What, IFileSystem FileSystem) job;
+            lock (gate)
+            {
+                while (pending.Count == 0) Monitor.Wait(gate);
+                path = pending.Keys.First();
+                job = pending[path];
+                pending.Remove(path);
+                writing.Add(path);
+            }
+            try
+            {
+                Write(path, job.Text, job.What, job.FileSystem);
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    writing.Remove(path);
+                    Monitor.PulseAll(gate);
+                }
+            }
+        }
+    }
+
+    static void WaitFor(string path)
+    {
+        lock (gate)
+            while (pending.ContainsKey(path) || writing.Contains(path)) Monitor.Wait(gate);
+    }
+
+    /// <summary>Waits until every write handed to the background writer is done.</summary>
+    public static void Flush()
+    {
+        lock (gate)
+            while (pending.Count > 0 || writing.Count > 0) Monitor.Wait(gate);
+    }
+
+    /// <summary>Finishes the writes on their way, then forgets the hook and the folders already reported.</summary>
     public static void Reset()
     {
+        Flush();
         BeforeReplace = null;
-        FailingFolders.Clear();
+        lock (FailingFolders) FailingFolders.Clear();
     }
 }
 
