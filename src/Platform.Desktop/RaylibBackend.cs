@@ -16,7 +16,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     readonly SceneRenderer scene;
     readonly UIRenderer ui;
     readonly OverlayRenderer overlay;
-    readonly AudioPlayer audio;
+    AudioPlayer? audio;
     readonly InputFeed input = new();
     long frame;
     int cap;
@@ -56,7 +56,6 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         scene = new SceneRenderer(shaders, textures);
         ui = new UIRenderer(fonts, textures);
         overlay = new OverlayRenderer();
-        audio = new AudioPlayer(settings.Audio, settings.RecordAudio);
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
     }
@@ -113,7 +112,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     /// <summary>Whether the last capture was written; null before any.</summary>
     public bool? CaptureWritten { get; private set; }
 
-    public bool AudioReady => audio.Ready;
+    public bool AudioReady => audio?.Ready ?? false;
     public int LastDrawCalls => scene.DrawCalls;
 
     /// <summary>Meshes with a GPU copy right now (replaced ones leave within half a second).</summary>
@@ -146,7 +145,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     {
         frame++;
         // Before the draw and the frame wait: a click posted now reaches the mixer a frame sooner.
-        audio.Post();
+        audio?.Post();
         FrameProbe.BeginPhase();
         Raylib.BeginDrawing();
         scene.Draw(frame);
@@ -164,6 +163,9 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         }
         Raylib.EndDrawing();
         FrameProbe.EndPhase(FramePhase.End);
+        // The sound device opens once the first frame is on screen (tens of milliseconds the
+        // player would otherwise wait on a blank window); what that frame started plays from its start.
+        audio ??= new AudioPlayer(settings.Audio, settings.RecordAudio);
         textures.EndFrame(frame);
     }
 
@@ -208,7 +210,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        audio.Dispose();
+        audio?.Dispose();
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();
