@@ -22,11 +22,17 @@ internal sealed class MergedDraws : IDisposable
     /// <summary>Frames a chunk may go unused before its buffers are freed.</summary>
     const int KeepFrames = 30;
 
-    sealed class Chunk
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    internal sealed class Chunk
     {
         public RMesh Mesh;
         public int Capacity, Version;
         public long LastFrame;
+
+        /// <summary>The members the buffers hold now (a still scene leaves them as they are).</summary>
+        public Matrix4x4[] Placed = Array.Empty<Matrix4x4>();
+        public int PlacedCount = -1;
     }
 
     readonly Dictionary<(Mesh Mesh, int Slot), Chunk> chunks = new();
@@ -51,9 +57,12 @@ internal sealed class MergedDraws : IDisposable
             if (chunk is null) break;
             var rm = chunk.Mesh;
             var vertices = count * mesh.Vertices.Length;
-            Fill(mesh, batch, first, count, new Span<Vector3>(rm.Vertices, vertices), new Span<Vector3>(rm.Normals, vertices));
-            Raylib.UpdateMeshBuffer(rm, 0, rm.Vertices, vertices * sizeof(Vector3), 0);
-            Raylib.UpdateMeshBuffer(rm, 2, rm.Normals, vertices * sizeof(Vector3), 0);
+            if (!Holds(chunk, batch, first, count))
+            {
+                Fill(mesh, batch, first, count, new Span<Vector3>(rm.Vertices, vertices), new Span<Vector3>(rm.Normals, vertices));
+                Raylib.UpdateMeshBuffer(rm, 0, rm.Vertices, vertices * sizeof(Vector3), 0);
+                Raylib.UpdateMeshBuffer(rm, 2, rm.Normals, vertices * sizeof(Vector3), 0);
+            }
             rm.VertexCount = vertices;
             rm.TriangleCount = count * ValidTriangles(mesh);
             Raylib.DrawMesh(rm, material, Matrix4x4.Identity);
@@ -61,6 +70,22 @@ internal sealed class MergedDraws : IDisposable
         }
         slotsUsed[mesh] = slot;
         return calls;
+    }
+
+    /// <summary>Whether the chunk already holds these members in this order; if not, it records them.</summary>
+    internal static bool Holds(Chunk chunk, DrawBatches.Batch batch, int first, int count)
+    {
+        if (chunk.Placed.Length < count) chunk.Placed = new Matrix4x4[chunk.Capacity];
+        var same = chunk.PlacedCount == count;
+        for (var i = 0; i < count; i++)
+        {
+            var world = batch.World(first + i);
+            if (same && world == chunk.Placed[i]) continue;
+            same = false;
+            chunk.Placed[i] = world;
+        }
+        chunk.PlacedCount = count;
+        return same;
     }
 
     Chunk? ChunkFor(Mesh mesh, int slot, int count, int perChunk, long frame)
@@ -140,13 +165,14 @@ internal sealed class MergedDraws : IDisposable
         var k = 0;
         for (var m = first; m < first + count; m++)
         {
-            var world = batch.World(m);
+            // Placed and mirrored in one step: the mirror negates the last column.
+            var world = batch.World(m) * MirrorZ;
             for (var i = 0; i < verts.Length; i++, k++)
             {
-                positions[k] = Convert.Mirror(Vector3.Transform(verts[i], world));
-                var n = Vector3.TransformNormal(meshNormals?[i] ?? Vector3.UnitY, world);
+                positions[k] = Vector3.Transform(verts[i], world);
+                var n = Vector3.TransformNormal(meshNormals is null ? Vector3.UnitY : meshNormals[i], world);
                 var len = n.Length();
-                normals[k] = Convert.Mirror(len > 1e-12f ? n / len : Vector3.UnitY);
+                normals[k] = len > 1e-12f ? n / len : Vector3.UnitY;
             }
         }
     }

@@ -56,5 +56,23 @@ public class MergedDrawsTests
         Assert.False(MergedDraws.Suits(Primitives.Get(PrimitiveType.Sphere), needsUv: false));
     }
 
+    [Fact]
+    public void Buffers_are_rewritten_only_when_a_member_moves_or_the_members_change()
+    {
+        var chunk = new MergedDraws.Chunk { Capacity = 4 };
+        var batch = new DrawBatches.Batch();
+        batch.Add(Matrix4x4.CreateTranslation(1f, 0f, 0f), 1f);
+        batch.Add(Matrix4x4.CreateTranslation(2f, 0f, 0f), 2f);
+        batch.Sort();
+
+        Assert.False(MergedDraws.Holds(chunk, batch, 0, 2));   // first time: written
+        Assert.True(MergedDraws.Holds(chunk, batch, 0, 2));    // a still frame: kept
+
+        batch.Worlds[1] = Matrix4x4.CreateTranslation(2f, 0.01f, 0f);
+        Assert.False(MergedDraws.Holds(chunk, batch, 0, 2));   // one moved
+        Assert.True(MergedDraws.Holds(chunk, batch, 0, 2));
+        Assert.False(MergedDraws.Holds(chunk, batch, 0, 1));   // one fewer
+    }
+
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 }
