@@ -91,6 +91,27 @@ public static class FrameProbe
         public long Nanoseconds;
     }
 
+    [StructLayout(LayoutKind.Sequential)]
+    struct Usage
+    {
+        public long UserSeconds, UserMicros, SystemSeconds, SystemMicros;
+        public long MaxResident, SharedText, UnsharedData, UnsharedStack, MinorFaults, MajorFaults;
+        public long Swaps, BlockIn, BlockOut, MessagesSent, MessagesReceived, Signals, VoluntarySwitches, InvoluntarySwitches;
+    }
+
+    [DllImport("libc", EntryPoint = "getrusage")]
+    static extern int GetUsage(int who, out Usage usage);
+
+    /// <summary>This thread's page faults and involuntary switches so far (Linux; 0 elsewhere).</summary>
+    static (long Faults, long Switches, double SystemMs) ThreadUsage()
+    {
+        if (!threadClock) return (0, 0, 0);
+        const int Thread = 1;
+        return GetUsage(Thread, out var u) == 0 ? (u.MinorFaults + u.MajorFaults, u.InvoluntarySwitches, u.SystemSeconds * 1000.0 + u.SystemMicros / 1000.0) : (0, 0, 0);
+    }
+
+    static (long Faults, long Switches, double SystemMs) usageStart;
+
     [DllImport("libc", EntryPoint = "clock_gettime")]
     static extern int ClockGetTime(int clock, out TimeSpec time);
 
@@ -149,6 +170,11 @@ public static class FrameProbe
             if (n > 0) s.Append(inv, $" gc{g}={n}");
         }
         s.Append(inv, $" alloc_kb={(GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024.0:F1}");
+        if (threadClock)
+        {
+            var u = ThreadUsage();
+            s.Append(inv, $" faults={u.Faults - usageStart.Faults} kernel_ms={u.SystemMs - usageStart.SystemMs:F1} preempted={u.Switches - usageStart.Switches}");
+        }
         foreach (var (what, ms) in partNotes) s.Append(inv, $" {what}={ms:F1}");
         foreach (var (what, amount) in notes) s.Append(inv, $" {what}={amount}");
         return s.ToString();
@@ -164,6 +190,7 @@ public static class FrameProbe
         partNotes.Clear();
         for (var g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g);
         allocated = GC.GetAllocatedBytesForCurrentThread();
+        usageStart = ThreadUsage();
         phaseStart = Stopwatch.GetTimestamp();
         cpuStart = ThreadCpuMs();
     }
