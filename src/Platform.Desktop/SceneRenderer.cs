@@ -406,6 +406,8 @@ internal sealed class SceneRenderer : IDisposable
     void DrawParticles(RCamera rc)
     {
         var any = false;
+        // Upright squares facing the camera, as raylib's billboards are: one quad list for all.
+        var billboardRight = Vector3.Normalize(Vector3.Cross(rc.Up, Vector3.Normalize(rc.Position - rc.Target)));
         var systems = RenderWorld.Particles.Items;
         for (var s = 0; s < systems.Count; s++)
         {
@@ -418,15 +420,39 @@ internal sealed class SceneRenderer : IDisposable
                 any = true;
             }
             var list = ps.Particles;
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
             for (var i = 0; i < list.Count; i++)
             {
                 var p = list[i];
-                Raylib.DrawBillboard(rc, tex, Convert.Mirror(p.Position), ps.SizeOf(p), Convert.ToRl(ps.ColorOf(p)));
+                Billboard(Convert.Mirror(p.Position), MathF.Abs(ps.SizeOf(p)), ps.ColorOf(p), billboardRight);
             }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
         }
         if (!any) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>One particle's square, corners and texture corners in raylib's billboard order.</summary>
+    static void Billboard(Vector3 centre, float size, Color colour, Vector3 right)
+    {
+        var (r, g, b, a) = colour.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        var across = right * size;
+        var up = new Vector3(0f, size, 0f);
+        var corner = centre - across * 0.5f - up * 0.5f;
+        Corner(corner, 0f, 1f);
+        Corner(corner + across, 1f, 1f);
+        Corner(corner + across + up, 1f, 0f);
+        Corner(corner + up, 0f, 0f);
+    }
+
+    static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     public void Dispose()
