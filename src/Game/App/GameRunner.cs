@@ -112,10 +112,10 @@ public static class GameRunner
             Console.Error.WriteLine(problem);
             return 3;
         }
-        // The saved display choices open the window; options on the command line win for this run.
         // Opening the window keeps this thread waiting on the display and the GL driver; the
-        // first-use costs of the settings' serializer, the progress digest and the sound bank are
-        // paid beside it rather than on the first frame's path.
+        // first-use costs of the settings' serializer, the progress digest, the sound bank and the
+        // label logos are paid beside it rather than on the first frame's path. Started here, before
+        // the display choices are read: later starts measured no better.
         new Thread(QuorSettings.WarmUpReading) { IsBackground = true, Name = "Start-up warm-up" }.Start();
         new Thread(() =>
         {
@@ -125,6 +125,7 @@ public static class GameRunner
             BrandLogos.Prepare();
         })
         { IsBackground = true, Name = "Start-up warm-up (progress, sounds)" }.Start();
+        // The saved display choices open the window; options on the command line win for this run.
         var saved = DisplayChoices.Load();
         var savedSize = !o.SizeSet && saved.Width is not null;
         using var backend = new RaylibBackend(new WindowSettings
