@@ -66,6 +66,15 @@ public class PictureMeter : Behaviour
         counted = true;
         var picture = FindObjectsOfType<HiddenPicture>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
         if (picture is null || !field.IsAlive()) return;
+        if (field.Spots.Count == field.Grass.Count)
+        {
+            // The tufts stand where the field laid them, so the picture's covered spots (worked out
+            // once, and kept with the picture and the field on a retry) pick them out.
+            foreach (var n in picture.CoveredOf(field.Spots))
+                if (field.Grass[n] is var tuft && tuft.IsAlive() && tuft.ActiveSelf) over.Add(tuft);
+            return;
+        }
+        // Tufts laid by hand, without spots: each is tested where it stands.
         foreach (var tuft in field.Grass)
             if (tuft.IsAlive() && tuft.ActiveSelf && picture.Covers(tuft.Transform.Position)) over.Add(tuft);
     }

@@ -27,6 +27,24 @@ public sealed class HiddenPicture : Behaviour
         return false;
     }
 
+    (object? Spots, int Count, IReadOnlyList<PictureShape>? Shapes, Vector3 At, float Scale) coveredKey;
+    int[] covered = [];
+
+    /// <summary>
+    /// The indices of the ground points this picture covers, worked out once for a list of points
+    /// (the grass field's spots; a retry keeps both the field and the picture, so its meter counts at once).
+    /// </summary>
+    internal IReadOnlyList<int> CoveredOf(IReadOnlyList<(Vector3 Position, Quaternion Rotation)> spots)
+    {
+        var key = ((object?)spots, spots.Count, (IReadOnlyList<PictureShape>?)shapes, Transform.Position, scale);
+        if (key == coveredKey) return covered;
+        var list = new List<int>();
+        for (var i = 0; i < spots.Count; i++)
+            if (Covers(spots[i].Position)) list.Add(i);
+        (covered, coveredKey) = (list.ToArray(), key);
+        return covered;
+    }
+
     IReadOnlyList<PictureShape>? reachOf;
     (Vector2 Min, Vector2 Max)[] reach = [];
 

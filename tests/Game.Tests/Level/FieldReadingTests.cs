@@ -70,8 +70,10 @@ public class FieldReadingTests
         Assert.False(hint.ActiveSelf);
     }
 
-    [Fact]
-    public void The_meter_counts_the_mown_tufts_over_the_picture_and_cues_the_guess_once()
+    [Theory]
+    [InlineData(false)] // tufts laid by hand
+    [InlineData(true)]  // laid by the field, at its spots
+    public void The_meter_counts_the_mown_tufts_over_the_picture_and_cues_the_guess_once(bool atSpots)
     {
         var picture = PictureBuilder.Build("P", [new BoxShape(Vector2.Zero, new Vector2(2f, 2f), 0f, Color.white)], new Vector3(4f, 0f, 0f));
         var field = new GameObject("Field").AddComponent<GrassController>();
@@ -83,6 +85,7 @@ public class FieldReadingTests
                 tuft.AddComponent<Grass>().willStay = true;
                 tuft.Transform.Position = new Vector3(4f + x * 0.5f, -2f, z * 0.5f);
                 field.Grass.Add(tuft);
+                if (atSpots) field.Spots.Add((tuft.Transform.Position, Quaternion.Identity));
             }
         var you = f.Add<PlayerMovement>("You", new Vector3(-10f, 0f, 0f));
         you.GuessButton = new GameObject("Guess");
