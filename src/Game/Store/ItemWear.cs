@@ -29,6 +29,9 @@ public sealed class ItemWear : Behaviour
         wear.halo = ItemModels.Halo(body);
         wear.orbit = ItemModels.Orbit(c.Transform);
         wear.sparkles = ItemModels.Sparkles(c.Transform);
+        // The inventory file is read now, in the level's build step, rather than by the first
+        // frame of play (its first read is several milliseconds).
+        _ = StoreInventory.IsOn(StoreItems.Crown);
         return wear;
     }
 
