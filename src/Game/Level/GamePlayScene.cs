@@ -98,6 +98,12 @@ public static class GamePlayScene
         // The pictures to guess lie on the ground under the middle of the grass field.
         var quiz = QuizBuilder.Build(layout, hud.GuessButton);
         QuizBuilder.MoveOnAfterAWin(quiz, panels.Gameplay.Controller);
+        // The meter's first count asks which spots the shown picture covers: worked out in this
+        // step rather than in a frame of play (a retry keeps the answer with the field and picture).
+        if (quiz.Questions is { } questions && (quiz.QuestionOverride ?? PlaySession.Save?.CurrentQuestion ?? 0) is var shown
+            && shown >= 0 && shown < questions.Count && questions[shown].MainObject?.GetComponent<HiddenPicture>() is { } picture)
+            picture.CoveredOf(field.Spots);
+        yield return 0.95f;
         player.spiderController = spiders.ToArray();
         manager.NameShowText = hud.NameLabels;
         // The level's own game-over panel is the kit's loss dialogue.
