@@ -159,27 +159,34 @@ public static class GameRunner
         var last = clock.Elapsed;
         var frame = 0;
         double startupMs = 0;
-        while (!backend.CloseRequested && !Application.QuitRequested && (o.Frames == 0 || frame < o.Frames))
+        // A save still on its way reaches the disk even when the loop ends by an exception.
+        try
         {
-            frame++;
-            if (frame == o.Frames && o.Screenshot is not null) backend.CapturePath = o.Screenshot;
-            if (frame - 1 == FirstTimedFrame(o.Frames)) timer.Start();
-            var now = clock.Elapsed;
-            Engine.Frame((float)(now - last).TotalSeconds);
-            last = now;
-            var took = (clock.Elapsed - now).TotalMilliseconds;
-            if (timer.IsRunning) times.Add(took);
-            loads.Frame(took);
-            slow?.Frame(frame, took, timer.IsRunning);
-            if (frame == 1)
+            while (!backend.CloseRequested && !Application.QuitRequested && (o.Frames == 0 || frame < o.Frames))
             {
-                startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                // After the first frame, so the warm-up takes nothing from the start.
-                CodeWarmUp.Start(typeof(GameRunner).Assembly, typeof(Engine).Assembly, typeof(RaylibBackend).Assembly);
+                frame++;
+                if (frame == o.Frames && o.Screenshot is not null) backend.CapturePath = o.Screenshot;
+                if (frame - 1 == FirstTimedFrame(o.Frames)) timer.Start();
+                var now = clock.Elapsed;
+                Engine.Frame((float)(now - last).TotalSeconds);
+                last = now;
+                var took = (clock.Elapsed - now).TotalMilliseconds;
+                if (timer.IsRunning) times.Add(took);
+                loads.Frame(took);
+                slow?.Frame(frame, took, timer.IsRunning);
+                if (frame == 1)
+                {
+                    startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    // After the first frame, so the warm-up takes nothing from the start.
+                    CodeWarmUp.Start(typeof(GameRunner).Assembly, typeof(Engine).Assembly, typeof(RaylibBackend).Assembly);
+                }
             }
         }
+        finally
+        {
+            DataFiles.Flush();
+        }
         loads.Dispose();
-        DataFiles.Flush();
         if (slow is not null) Log.Info(slow.Summary());
         // A player's session keeps the window's place and full screen for the next launch; checks and bot runs leave the file alone.
         if (o.Frames == 0 && !o.Autoplay) KeepWindow(o, backend);
