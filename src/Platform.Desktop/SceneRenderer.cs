@@ -71,18 +71,7 @@ internal sealed class SceneRenderer : IDisposable
             merged.EndFrame(frame);
             return;
         }
-        var rc = new RCamera
-        {
-            Position = Convert.Mirror(cam.Transform.Position),
-            Target = Convert.Mirror(cam.Transform.Position + cam.Transform.Forward),
-            Up = Convert.Mirror(cam.Transform.Up),
-            FovY = cam.fieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
-        Raylib.BeginMode3D(rc);
-        var hazeEnd = MathF.Min(cam.farClipPlane, 220f);
-        shaders.SetFrame(Convert.Mirror(SunDirection), rc.Position, sky, hazeEnd * 0.45f, hazeEnd, cam.light);
+        var rc = BeginCamera(cam, sky);
 
         Collect(ViewVolume.Of(cam), cam.Transform.Position);
         DrawOpaque();
@@ -186,6 +175,24 @@ internal sealed class SceneRenderer : IDisposable
     Transform? rehearsed;
     readonly List<Renderer> rehearsal = new();
 
+    /// <summary>Opens 3D drawing from an engine camera and hands the programs this view's light, haze and sky.</summary>
+    RCamera BeginCamera(Camera cam, Color sky)
+    {
+        var rc = new RCamera
+        {
+            Position = Convert.Mirror(cam.Transform.Position),
+            Target = Convert.Mirror(cam.Transform.Position + cam.Transform.Forward),
+            Up = Convert.Mirror(cam.Transform.Up),
+            FovY = cam.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        Raylib.BeginMode3D(rc);
+        var hazeEnd = MathF.Min(cam.farClipPlane, 220f);
+        shaders.SetFrame(Convert.Mirror(SunDirection), rc.Position, sky, hazeEnd * 0.45f, hazeEnd, cam.light);
+        return rc;
+    }
+
     /// <summary>
     /// A scene built in the background and waiting to open (the level behind the splash or the
     /// loading screen) is drawn once from its own camera and wiped before anything shows: its
@@ -215,18 +222,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var r in root.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (r.enabled && WillShow(r, root)) rehearsal.Add(r);
         if (cam is null) return;
-        var rc = new RCamera
-        {
-            Position = Convert.Mirror(cam.Transform.Position),
-            Target = Convert.Mirror(cam.Transform.Position + cam.Transform.Forward),
-            Up = Convert.Mirror(cam.Transform.Up),
-            FovY = cam.fieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
-        Raylib.BeginMode3D(rc);
-        var hazeEnd = MathF.Min(cam.farClipPlane, 220f);
-        shaders.SetFrame(Convert.Mirror(SunDirection), rc.Position, cam.backgroundColor, hazeEnd * 0.45f, hazeEnd, cam.light);
+        BeginCamera(cam, cam.backgroundColor);
         Collect(ViewVolume.Of(cam), cam.Transform.Position, rehearsal);
         DrawOpaque();
         DrawBlended();
