@@ -31,7 +31,21 @@ public class GrassController : Behaviour
     const float CleanUpDelay = 0.1f;
     const float TuftHeight = -2f;
 
-    protected override void Start() => grassSpawning();
+    // A field built with its shape already worked out has nothing left to lay or clean up.
+    protected override void Start()
+    {
+        if (!Settled) grassSpawning();
+    }
+
+    /// <summary>Marks a tuft as one that stays, as the field's capsule does when it touches it.</summary>
+    internal void Keep(Grass g)
+    {
+        g.willStay = true;
+        if (g.Spot >= 0) staying.Add(g.Spot);
+    }
+
+    /// <summary>The field's shape was worked out as it was built: no capsule, no clean-up to wait for.</summary>
+    internal void MarkSettled() => Settled = true;
 
     void grassSpawning()
     {
@@ -57,9 +71,7 @@ public class GrassController : Behaviour
     {
         if (!other.GameObject.CompareTag(GameTags.Grass)) return;
         var g = other.GameObject.GetComponent<Grass>();
-        if (g is null) return;
-        g.willStay = true;
-        if (g.Spot >= 0) staying.Add(g.Spot);
+        if (g is not null) Keep(g);
     }
 
     /// <summary>

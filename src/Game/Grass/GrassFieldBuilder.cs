@@ -31,10 +31,11 @@ public static class GrassFieldBuilder
     }
 
     /// <summary>
-    /// The field with its tufts already laid, as a scene file would hold them: the controller's
-    /// grid is left empty, so its start lays nothing more and only the clean-up runs (the field's
-    /// capsule marks the tufts that stay). Laying in steps lets a background load spread the
-    /// thousands of tufts over frames. Yields the fraction of tufts laid.
+    /// The field with its tufts already laid and its shape already cut, as a scene file would hold
+    /// them after the clean-up: each tuft inside the field's capsule is marked to stay and the rest
+    /// are hidden here, so the field needs no trigger capsule and the first physics step reports no
+    /// contacts for it. Laying in steps lets a background load spread the thousands of tufts over
+    /// frames. Yields the fraction of tufts laid.
     /// </summary>
     public static IEnumerable<float> BuildSteps(LevelLayout layout, Action<GrassController> built)
     {
@@ -57,11 +58,7 @@ public static class GrassFieldBuilder
 
         var field = new GameObject("GrassField") { Layer = GameLayers.GrassField };
         field.SetActive(false);
-        var capsule = field.AddComponent<CapsuleCollider>();
-        capsule.direction = 0;
-        capsule.radius = layout.GrassCapsuleRadius;
-        capsule.height = layout.GrassCapsuleLength;
-        capsule.IsTrigger = true;
+        var shape = FieldCapsule(field.Transform, layout.GrassCapsuleRadius, layout.GrassCapsuleLength);
         var columns = layout.GrassColumns;
         var rows = layout.GrassRows;
         var xStart = -(columns - 1) * layout.GrassSpacing * 0.5f;
@@ -89,12 +86,45 @@ public static class GrassFieldBuilder
             tuft.Name = " " + n;
             var g = tuft.GetComponent<Grass>()!;
             (g.Spot, g.Carpet) = (n, carpet);
+            if (Touches(shape, tuft.GetComponent<SphereCollider>()!)) controller.Keep(g);
+            else tuft.SetActive(false);
             controller.Grass.Add(tuft);
             controller.Spots.Add((position, rotation));
             if ((n + 1) % TuftsPerStep == 0 && n + 1 < total) yield return (n + 1f) / total;
         }
+        controller.MarkSettled();
         field.SetActive(true);
         yield return 1f;
+    }
+
+    /// <summary>
+    /// The field's trigger capsule along x (radius and full length, caps included) in world space,
+    /// worked out the way the physics does for a capsule collider on <paramref name="at"/>.
+    /// </summary>
+    internal static (Vector3 A, Vector3 B, float Radius) FieldCapsule(Transform at, float radius, float length)
+    {
+        var s = at.LossyScale;
+        var r = MathF.Max(0f, radius) * MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z));
+        var half = MathF.Max(0f, MathF.Max(0f, length) * MathF.Abs(s.X) * 0.5f - r);
+        var c = at.TransformPoint(Vector3.Zero);
+        var dir = Vector3.Transform(Vector3.UnitX, at.Rotation) * half;
+        return (c - dir, c + dir, r);
+    }
+
+    /// <summary>
+    /// The physics' own sphere–capsule overlap test (strict, on squared distances), so the tufts
+    /// kept here are exactly those the capsule would report touching in the first physics step.
+    /// </summary>
+    internal static bool Touches((Vector3 A, Vector3 B, float Radius) capsule, SphereCollider sphere)
+    {
+        var t = sphere.Transform;
+        var s = t.LossyScale;
+        var p = t.TransformPoint(sphere.center);
+        var r = sphere.radius * MathF.Max(MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)), MathF.Abs(s.Z)) + capsule.Radius;
+        var ab = capsule.B - capsule.A;
+        var len = ab.LengthSquared();
+        var k = len > 0f ? Math.Clamp(Vector3.Dot(p - capsule.A, ab) / len, 0f, 1f) : 0f;
+        return Vector3.DistanceSquared(p, capsule.A + ab * k) < r * r;
     }
 
     /// <summary>
