@@ -28,6 +28,9 @@ internal sealed class MergedDraws : IDisposable
     {
         public RMesh Mesh;
         public int Capacity, Version;
+
+        /// <summary>One copy's drawable triangles, counted when the buffers were built.</summary>
+        public int Triangles;
         public long LastFrame;
 
         /// <summary>The members the buffers hold now (a still scene leaves them as they are).</summary>
@@ -64,7 +67,7 @@ internal sealed class MergedDraws : IDisposable
                 Raylib.UpdateMeshBuffer(rm, 2, rm.Normals, vertices * sizeof(Vector3), 0);
             }
             rm.VertexCount = vertices;
-            rm.TriangleCount = count * ValidTriangles(mesh);
+            rm.TriangleCount = count * chunk.Triangles;
             Raylib.DrawMesh(rm, material, Matrix4x4.Identity);
             calls++;
         }
@@ -100,17 +103,17 @@ internal sealed class MergedDraws : IDisposable
         {
             // Room for twice as many copies, so a group that grows a little keeps its buffers.
             var capacity = Math.Min(perChunk, Math.Max(16, count * 2));
-            if (Build(mesh, capacity) is not { } rm) return null;
-            chunk = new Chunk { Mesh = rm, Capacity = capacity, Version = mesh.Version };
+            var pattern = Pattern(mesh);
+            if (Build(mesh, pattern, capacity) is not { } rm) return null;
+            chunk = new Chunk { Mesh = rm, Capacity = capacity, Version = mesh.Version, Triangles = pattern.Length / 3 };
             chunks[(mesh, slot)] = chunk;
         }
         chunk.LastFrame = frame;
         return chunk;
     }
 
-    static unsafe RMesh? Build(Mesh mesh, int capacity)
+    static unsafe RMesh? Build(Mesh mesh, int[] pattern, int capacity)
     {
-        var pattern = Pattern(mesh);
         if (pattern.Length == 0) return null;
         var vertices = mesh.Vertices.Length;
         var rm = new RMesh(capacity * vertices, capacity * pattern.Length / 3);
@@ -142,16 +145,6 @@ internal sealed class MergedDraws : IDisposable
             list.Add(tris[i + 1]);
         }
         return list.ToArray();
-    }
-
-    static int ValidTriangles(Mesh mesh)
-    {
-        var tris = mesh.Triangles;
-        var n = mesh.Vertices.Length;
-        var valid = 0;
-        for (var i = 0; i + 2 < tris.Length; i += 3)
-            if ((uint)tris[i] < (uint)n && (uint)tris[i + 1] < (uint)n && (uint)tris[i + 2] < (uint)n) valid++;
-        return valid;
     }
 
     /// <summary>
