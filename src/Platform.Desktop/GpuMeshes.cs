@@ -12,27 +12,45 @@ namespace TurfGuess.Platform.Desktop;
 internal sealed class GpuMeshes : IDisposable
 {
     readonly GpuCache<Mesh, Box> cache;
+    // Flat ground drawn two-sided and untextured, where only the ground covered shows: reshaped.
+    readonly GpuCache<Mesh, Box> reshaped;
 
     internal sealed class Box
     {
         public RMesh Mesh;
     }
 
-    public GpuMeshes() => cache = new GpuCache<Mesh, Box>(Upload, b => Raylib.UnloadMesh(b.Mesh), m => m.Version, m => m.Destroyed, keepFrames: 30);
+    public GpuMeshes()
+    {
+        cache = new GpuCache<Mesh, Box>(m => Upload(m, m.Triangles), b => Raylib.UnloadMesh(b.Mesh), m => m.Version, m => m.Destroyed, keepFrames: 30);
+        reshaped = new GpuCache<Mesh, Box>(m => Upload(m, FlatTriangulation.Reshape(m.Vertices, m.Triangles) ?? m.Triangles), b => Raylib.UnloadMesh(b.Mesh), m => m.Version, m => m.Destroyed, keepFrames: 30);
+    }
 
-    public int Count => cache.Count;
+    public int Count => cache.Count + reshaped.Count;
 
-    public RMesh? Get(Mesh m, long frame) => cache.Get(m, frame)?.Mesh;
+    /// <summary>
+    /// The mesh's GPU copy; with <paramref name="coverageOnly"/> (a flat surface drawn from both
+    /// sides in one light, untextured) one whose triangles are reshaped to cover the same ground
+    /// in fewer blocks of pixels (<see cref="FlatTriangulation"/>).
+    /// </summary>
+    public RMesh? Get(Mesh m, long frame, bool coverageOnly = false) => (coverageOnly ? reshaped : cache).Get(m, frame)?.Mesh;
 
     /// <summary>Keeps a mesh's copy through a frame in which it was not drawn.</summary>
-    public void Keep(Mesh m, long frame) => cache.Touch(m, frame);
+    public void Keep(Mesh m, long frame)
+    {
+        cache.Touch(m, frame);
+        reshaped.Touch(m, frame);
+    }
 
-    public void EndFrame(long frame) => cache.EndFrame(frame);
+    public void EndFrame(long frame)
+    {
+        cache.EndFrame(frame);
+        reshaped.EndFrame(frame);
+    }
 
-    static unsafe Box? Upload(Mesh m)
+    static unsafe Box? Upload(Mesh m, int[] tris)
     {
         var verts = m.Vertices;
-        var tris = m.Triangles;
         var normals = m.Normals.Length == verts.Length ? m.Normals : null;
         var uvs = m.UV.Length == verts.Length ? m.UV : null;
         var valid = 0;
@@ -96,5 +114,9 @@ internal sealed class GpuMeshes : IDisposable
 
     static bool InRange(int[] t, int i, int n) => (uint)t[i] < (uint)n && (uint)t[i + 1] < (uint)n && (uint)t[i + 2] < (uint)n;
 
-    public void Dispose() => cache.Clear();
+    public void Dispose()
+    {
+        cache.Clear();
+        reshaped.Clear();
+    }
 }

@@ -262,7 +262,7 @@ internal sealed class SceneRenderer : IDisposable
             var batch = batches[key];
             var list = batch.Worlds;
             var mark = FrameProbe.Mark();
-            if (meshes.Get(key.Mesh, frame) is not { } gpu) continue;
+            if (meshes.Get(key.Mesh, frame, CoverageOnly(key.Kind, key.Texture, key.Mask)) is not { } gpu) continue;
             // A surface cut to a mask that cannot be uploaded is left out rather than drawn whole.
             var mask = MaskOf(key.Mask, out var maskMissing);
             if (maskMissing) continue;
@@ -311,7 +311,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (_, _, mesh, mat, world) in blended)
         {
             var mark = FrameProbe.Mark();
-            if (meshes.Get(mesh, frame) is not { } gpu) continue;
+            if (meshes.Get(mesh, frame, CoverageOnly(mat.shader, mat.mainTexture, mat.spotMask)) is not { } gpu) continue;
             var mask = MaskOf(mat.spotMask, out var maskMissing);
             if (maskMissing) continue;
             var twoSided = Shaders.DrawsBothSides(mat.shader, mat.doubleSided);
@@ -324,6 +324,12 @@ internal sealed class SceneRenderer : IDisposable
             if (mark != 0) FrameProbe.Part("blended", mesh.Name, mark);
         }
     }
+
+    /// <summary>
+    /// Whether only the ground a mesh covers shows: a ground polygon is lit the same all over and
+    /// drawn from both sides, so without a texture or mask its triangles can be reshaped.
+    /// </summary>
+    static bool CoverageOnly(ShaderKind kind, Texture2D? texture, Texture2D? mask) => kind == ShaderKind.Territory && texture is null && mask is null;
 
     Raylib_cs.Texture2D? TextureOf(Texture2D? t) => t is null || t.Destroyed ? null : textures.Get(t, frame);
 
