@@ -42,6 +42,9 @@ internal sealed class MergedDraws : IDisposable
     readonly Dictionary<Mesh, int> slotsUsed = new();
     readonly List<(Mesh, int)> stale = new();
 
+    /// <summary>Chunks a waiting build's out-of-sight draw made: kept until it opens, so its first frame builds none.</summary>
+    readonly List<Chunk> held = new();
+
     /// <summary>Whether groups of this mesh are merged: small ones that need no UVs (no texture, no mask; the merged copy has none).</summary>
     public static bool Suits(Mesh mesh, bool needsUv) =>
         !needsUv && mesh.Vertices.Length is > 0 and <= MaxVertices && mesh.Triangles.Length >= 3;
@@ -168,6 +171,21 @@ internal sealed class MergedDraws : IDisposable
                 normals[k] = len > 1e-12f ? n / len : Vector3.UnitY;
             }
         }
+    }
+
+    /// <summary>Holds the chunks drawn in this frame (<see cref="KeepHeld"/> keeps them from being freed) in place of those held before.</summary>
+    public void HoldDrawn(long frame)
+    {
+        held.Clear();
+        foreach (var chunk in chunks.Values)
+            if (chunk.LastFrame == frame) held.Add(chunk);
+    }
+
+    /// <summary>Counts the held chunks as used in this frame; with <paramref name="release"/> they are let go instead.</summary>
+    public void KeepHeld(long frame, bool release = false)
+    {
+        if (release) held.Clear();
+        foreach (var chunk in held) chunk.LastFrame = Math.Max(chunk.LastFrame, frame);
     }
 
     /// <summary>Starts a frame's slots and frees chunks no group has used for a while.</summary>

@@ -206,12 +206,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             rehearsed = null;
             rehearsal.Clear();
+            merged.KeepHeld(frame, release: true);
             return;
         }
         if (ReferenceEquals(root, rehearsed))
         {
             foreach (var r in rehearsal)
                 if (r is MeshRenderer { Mesh: { } kept }) meshes.Keep(kept, frame);
+            merged.KeepHeld(frame);
             return;
         }
         rehearsed = root;
@@ -225,6 +227,7 @@ internal sealed class SceneRenderer : IDisposable
         BeginCamera(cam, cam.backgroundColor);
         Collect(ViewVolume.Of(cam), cam.Transform.Position, rehearsal);
         DrawOpaque();
+        merged.HoldDrawn(frame);
         DrawBlended();
         Raylib.EndMode3D();
         // Wiped: the screen shows what it showed before.

@@ -32,6 +32,8 @@ public static class FrameProbe
     static readonly List<(string What, double Ms)> partNotes = new();
     static readonly int[] collections = new int[3];
     static long allocated;
+    static long jitCount;
+    static TimeSpan jitTime;
     static long phaseStart;
 
     public static bool On { get; private set; }
@@ -170,6 +172,8 @@ public static class FrameProbe
             if (n > 0) s.Append(inv, $" gc{g}={n}");
         }
         s.Append(inv, $" alloc_kb={(GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024.0:F1}");
+        var jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitCount;
+        if (jitted > 0) s.Append(inv, $" jit={jitted} jit_ms={(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:F1}");
         if (threadClock)
         {
             var u = ThreadUsage();
@@ -190,6 +194,8 @@ public static class FrameProbe
         partNotes.Clear();
         for (var g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g);
         allocated = GC.GetAllocatedBytesForCurrentThread();
+        jitCount = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         usageStart = ThreadUsage();
         phaseStart = Stopwatch.GetTimestamp();
         cpuStart = ThreadCpuMs();

@@ -197,7 +197,9 @@ public static class SceneManager
     static void ActivateStaged(AsyncOperation op)
     {
         // Only what the staged build kept stays kept; the replaced scene's parts go with it.
-        foreach (var part in kept.Where(k => k.Value.Scene != op.SceneName).Select(k => k.Key).ToList()) kept.Remove(part);
+        // (A dictionary may drop entries while it is walked.)
+        foreach (var (part, k) in kept)
+            if (k.Scene != op.SceneName) kept.Remove(part);
         // A rebuild of the open scene keeps what its build took back; parts it left go with the rest.
         Engine.World.DestroySceneObjects(taken);
         taken.Clear();
