@@ -79,6 +79,9 @@ internal sealed class MergedDraws : IDisposable
     }
 
     /// <summary>Whether the chunk already holds these members in this order; if not, it records them.</summary>
+    // Compiled optimised at once (by the code warm-up): a level's opening runs it thousands of times in its
+    // first frames, before quick code could be replaced.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static bool Holds(Chunk chunk, DrawBatches.Batch batch, int first, int count)
     {
         if (chunk.Placed.Length < count) chunk.Placed = new Matrix4x4[chunk.Capacity];
@@ -154,6 +157,7 @@ internal sealed class MergedDraws : IDisposable
     /// The members first .. first + count - 1 (near to far) placed in the world and mirrored into
     /// raylib's space; normals turn with the member as an instanced draw turns them.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static void Fill(Mesh mesh, DrawBatches.Batch batch, int first, int count, Span<Vector3> positions, Span<Vector3> normals)
     {
         var verts = mesh.Vertices;

@@ -233,6 +233,9 @@ public sealed class Transform : Component
     /// Moves every child to the root, in order, keeping their local values as world values (this
     /// node must sit at the origin unrotated and unscaled), and wakes those that become active.
     /// </summary>
+    // Compiled optimised at once (by the code warm-up): a level's opening runs it thousands of times in its
+    // first frames, before quick code could be replaced.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void ReleaseChildrenToRoot(string sceneName)
     {
         var released = children.ToArray();
@@ -248,6 +251,7 @@ public sealed class Transform : Component
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void MarkDirty()
     {
         if (colliderCount > 0) Engine.World.Physics.TransformChanged(this);
@@ -256,6 +260,7 @@ public sealed class Transform : Component
         foreach (var c in children) c.MarkDirty();
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Refresh()
     {
         if (!worldDirty) return;

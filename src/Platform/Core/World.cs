@@ -122,6 +122,9 @@ internal sealed class World
     {
         Walk(root, active);
 
+        // Compiled optimised at once (by the code warm-up): a level's opening runs it thousands of times in its
+        // first frames, before quick code could be replaced.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         void Walk(GameObject go, bool on)
         {
             var comps = go.components;
@@ -141,6 +144,7 @@ internal sealed class World
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Activate(Behaviour b)
     {
         if (!b.awoken)
@@ -184,6 +188,7 @@ internal sealed class World
     }
 
     /// <summary>Start for every behaviour enabled since the last call, then into the per-frame lists.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void RunPendingStarts()
     {
         while (startQueue.Count > 0)
@@ -307,6 +312,7 @@ internal sealed class World
     }
 
     /// <summary>Frame step 6: counts down delayed destroys, then destroys everything queued.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void ProcessDestroys(float dt)
     {
         for (var i = delayedDestroys.Count - 1; i >= 0; i--)
@@ -392,6 +398,7 @@ internal sealed class World
     }
 
     /// <summary>Destroys at once every root object not kept across loads (scene replacement).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void DestroySceneObjects(HashSet<GameObject>? spare = null)
     {
         foreach (var go in objects)

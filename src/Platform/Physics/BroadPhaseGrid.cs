@@ -28,6 +28,9 @@ internal sealed class BroadPhaseGrid
 
     int CellOf(float v) => (int)MathF.Floor(v * inv);
 
+    // Compiled optimised at once (by the code warm-up): a level's opening runs it thousands of times in its
+    // first frames, before quick code could be replaced.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Insert(Collider c)
     {
         var hx = (c.aabbMax.X - c.aabbMin.X) * 0.5f;
@@ -71,6 +74,7 @@ internal sealed class BroadPhaseGrid
     }
 
     /// <summary>Re-files a collider whose bounds changed; cheap when it stays in its bucket.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Update(Collider c)
     {
         if (c.bucket >= 0 && !c.big)
@@ -88,6 +92,7 @@ internal sealed class BroadPhaseGrid
     /// each once. Returns false (adding nothing) when the area spans more cells than there are buckets:
     /// the caller then scans everything.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public bool Query(float minX, float minZ, float maxX, float maxZ, List<Collider> into)
     {
         var s = ++stamp;

@@ -40,6 +40,9 @@ public sealed class CapsuleCollider : Collider
         set { directionValue = Math.Clamp(value, 0, 2); ShapeChanged(); }
     }
 
+    // Compiled optimised at once (by the code warm-up): a level's opening runs it thousands of times in its
+    // first frames, before quick code could be replaced.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal override void SyncShape()
     {
         var t = tf!;

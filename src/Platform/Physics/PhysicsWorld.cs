@@ -38,6 +38,9 @@ internal sealed class PhysicsWorld
 
     // ---- registration ----------------------------------------------------------------------
 
+    // Compiled optimised at once (by the code warm-up): a level's opening runs it thousands of times in its
+    // first frames, before quick code could be replaced.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Refresh(Collider c)
     {
         var on = c.Participates;
@@ -161,6 +164,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Brings every changed collider's world shape and grid cell up to date.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Sync()
     {
         // PERF: meshes are few; their in-place edits are polled, every other change is pushed.
@@ -200,6 +204,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Shape, layer and body of one collider from its object; it is then tested for pairs.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void SyncOne(Collider c)
     {
         c.layer = c.go!.Layer;
@@ -237,6 +242,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Turns this step's overlap list of c into pair changes: pairs gone, pairs new (reported).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Reconcile(Collider c, int s)
     {
         var isNew = ++markStamp;

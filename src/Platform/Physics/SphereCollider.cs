@@ -22,6 +22,9 @@ public sealed class SphereCollider : Collider
         set { radiusValue = MathF.Max(0f, float.IsNaN(value) ? 0f : value); ShapeChanged(); }
     }
 
+    // Compiled optimised at once (by the code warm-up): a level's opening runs it thousands of times in its
+    // first frames, before quick code could be replaced.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal override void SyncShape()
     {
         var t = tf!;

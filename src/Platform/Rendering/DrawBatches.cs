@@ -20,6 +20,9 @@ internal sealed class DrawBatches
         public int[] Order = new int[16];
         public float Nearest;
 
+        // Compiled optimised at once (by the code warm-up): a level's opening runs it thousands of times in its
+        // first frames, before quick code could be replaced.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         public void Add(in Matrix4x4 world, float key)
         {
             if (Worlds.Count == Keys.Length)
@@ -55,6 +58,7 @@ internal sealed class DrawBatches
     /// Adds a renderer drawing <paramref name="mesh"/> whose bounds cover
     /// <paramref name="screenRadius"/> pixels of radius; <paramref name="depthKey"/> orders it.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Add(Mesh mesh, float screenRadius, Material material, in Matrix4x4 world, float depthKey)
     {
         var key = new Key(mesh.ForScreenRadius(screenRadius), material.shader, material.color, material.mainTexture, material.doubleSided, material.spotMask, material.spotRadius);
@@ -64,12 +68,13 @@ internal sealed class DrawBatches
     }
 
     /// <summary>This frame's groups, the one with the nearest member first, each sorted near to far.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public IReadOnlyList<(float Nearest, Key Key)> NearToFar()
     {
         // Groups whose key has gone unused are dropped so old meshes are not kept alive here.
         if (batches.Count > used.Count * 2 + 64)
-            foreach (var k in batches.Keys.ToList())
-                if (batches[k].Worlds.Count == 0) batches.Remove(k);
+            foreach (var (k, batch) in batches)
+                if (batch.Worlds.Count == 0) batches.Remove(k);
         order.Clear();
         foreach (var key in used)
         {
