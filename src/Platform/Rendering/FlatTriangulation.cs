@@ -32,15 +32,22 @@ public static class FlatTriangulation
     {
         var n = triangles.Length / 3;
         if (n < 2 || !IsLevel(vertices)) return null;
-        var v = triangles[..(n * 3)].ToArray();
-        var opp = new int[v.Length];
-        Link(v, vertices.Length, opp);
-        var stamp = new int[n];
-        var queued = new int[v.Length];
+        // Working arrays are kept between calls (a replaced territory is reshaped every few frames).
+        var work = scratch ??= new Scratch();
+        var length = n * 3;
+        var v = Room(ref work.V, length);
+        triangles[..length].CopyTo(v);
+        var opp = Room(ref work.Opp, length);
+        Link(v, length, vertices.Length, opp, work);
+        var stamp = Room(ref work.Stamp, n);
+        var queued = Room(ref work.Queued, length);
+        Array.Clear(stamp, 0, n);
+        Array.Clear(queued, 0, length);
         // Each pass looks only at the edges of triangles the last pass changed, and at those it had to put off.
-        var now = new List<int>(v.Length);
-        var next = new List<int>(v.Length);
-        for (var h = 0; h < v.Length; h++)
+        var now = work.Now;
+        var next = work.Next;
+        now.Clear();
+        for (var h = 0; h < length; h++)
             if (opp[h] > h) now.Add(h);
         var flips = 0;
         for (var pass = 1; pass <= MaxPasses && now.Count > 0; pass++)
@@ -70,8 +77,26 @@ public static class FlatTriangulation
         }
         if (flips == 0) return null;
         var result = triangles.ToArray();
-        v.CopyTo(result, 0);
+        v.AsSpan(0, length).CopyTo(result);
         return result;
+    }
+
+    sealed class Scratch
+    {
+        public int[] V = [], Opp = [], Stamp = [], Queued = [], First = [];
+        public long[] Keys = [];
+        public byte[] Shared = [];
+        public readonly List<int> Now = new(), Next = new();
+    }
+
+    [ThreadStatic]
+    static Scratch? scratch;
+
+    /// <summary>The array, grown to at least <paramref name="size"/> (its contents are not kept when it grows).</summary>
+    static T[] Room<T>(ref T[] array, int size)
+    {
+        if (array.Length < size) array = new T[Math.Max(size, array.Length * 2)];
+        return array;
     }
 
     static void Queue(List<int> list, int[] queued, int h, int pass)
@@ -109,17 +134,18 @@ public static class FlatTriangulation
     /// triangle out of range or with a repeated corner is linked to nothing, so it stays as it is.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    static void Link(int[] v, int vertexCount, int[] opp)
+    static void Link(int[] v, int length, int vertexCount, int[] opp, Scratch work)
     {
         // An open-addressed table from edge to the half-edge first seen on it.
         var bits = 4;
-        while (1 << bits < v.Length * 2) bits++;
+        while (1 << bits < length * 2) bits++;
         var mask = (1 << bits) - 1;
-        var first = new int[mask + 1];
-        var keys = new long[mask + 1];
-        var shared = new byte[mask + 1];
-        Array.Fill(first, -1);
-        for (var h = 0; h < v.Length; h++)
+        var first = Room(ref work.First, mask + 1);
+        var keys = Room(ref work.Keys, mask + 1);
+        var shared = Room(ref work.Shared, mask + 1);
+        Array.Fill(first, -1, 0, mask + 1);
+        Array.Clear(shared, 0, mask + 1);
+        for (var h = 0; h < length; h++)
         {
             opp[h] = -1;
             var t = h / 3 * 3;

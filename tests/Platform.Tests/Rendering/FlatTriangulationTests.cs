@@ -117,6 +117,12 @@ public class FlatTriangulationTests
         AssertSameCover(v, t, after);
         var ratio = EdgeLength(v, after) / EdgeLength(v, t);
         Assert.True(ratio < 0.25, $"edges only down to {ratio:P0} of their length");
+        // The working arrays kept between calls carry nothing over, after a larger mesh or a smaller one.
+        var (bigV, bigT) = CentreFan(Outline(3000));
+        FlatTriangulation.Reshape(bigV, bigT);
+        Assert.Equal(after, FlatTriangulation.Reshape(v, t));
+        FlatTriangulation.Reshape(v, t[..30]);
+        Assert.Equal(after, FlatTriangulation.Reshape(v, t));
     }
 
     [Fact]
