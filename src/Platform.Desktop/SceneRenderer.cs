@@ -174,6 +174,8 @@ internal sealed class SceneRenderer : IDisposable
 
     Transform? rehearsed;
     readonly List<Renderer> rehearsal = new();
+    readonly List<Texture2D> rehearsedPictures = new();
+    bool collected;
 
     /// <summary>Opens 3D drawing from an engine camera and hands the programs this view's light, haze and sky.</summary>
     RCamera BeginCamera(Camera cam, Color sky)
@@ -197,7 +199,9 @@ internal sealed class SceneRenderer : IDisposable
     /// A scene built in the background and waiting to open (the level behind the splash or the
     /// loading screen) is drawn once from its own camera and wiped before anything shows: its
     /// meshes and textures go up and the driver meets every draw it will make, so its first frame
-    /// draws as any later one. Its meshes' copies are then kept until it opens.
+    /// draws as any later one. Its meshes' copies, and the pictures its UI draws, are then
+    /// kept until it opens; on the frame after the draw, the garbage of the build is collected while
+    /// nothing plays, so the level's first frames do not meet a collection of it.
     /// </summary>
     void Rehearse(Color sky)
     {
@@ -214,10 +218,32 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var r in rehearsal)
                 if (r is MeshRenderer { Mesh: { } kept }) meshes.Keep(kept, frame);
             merged.KeepHeld(frame);
+            foreach (var t in rehearsedPictures)
+                if (!t.Destroyed) textures.Get(t, frame);
+            if (!collected)
+            {
+                collected = true;
+                GC.Collect();
+            }
             return;
         }
         rehearsed = root;
         rehearsal.Clear();
+        rehearsedPictures.Clear();
+        collected = false;
+        foreach (var g in root.GameObject.GetComponentsInChildren<UI.Graphic>(includeInactive: true))
+        {
+            var picture = g switch
+            {
+                UI.Image { sprite: { } s } => s.texture,
+                UI.RawImage { texture: { } t } => t,
+                _ => null,
+            };
+            // Also of panels still hidden: the menu's open as the level wakes.
+            if (picture is null || picture.Destroyed || !g.enabled) continue;
+            rehearsedPictures.Add(picture);
+            textures.Get(picture, frame);
+        }
         Camera? cam = null;
         foreach (var c in root.GameObject.GetComponentsInChildren<Camera>(includeInactive: true))
             if (c.enabled && WillShow(c, root)) cam = c;

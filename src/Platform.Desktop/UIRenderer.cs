@@ -16,6 +16,13 @@ internal sealed class UIRenderer
     // PERF: wrapping measures every word; labels rarely change, so their lines are kept until
     // the text, size or width does.
     readonly Dictionary<Text, (string Text, float Size, float Width, bool Wrap, bool Bold, List<string> Lines)> wrapped = new(ReferenceEqualityComparer.Instance);
+
+    // PERF: and by what they say, so labels that read the same at the same size and width share
+    // one layout: a logo's outline copies, and the menu and HUD of a level opened again.
+    readonly Dictionary<(string Text, float Size, float Width, bool Wrap, bool Bold), List<string>> laidOut = new();
+
+    /// <summary>Layouts kept by content before they are all dropped (labels showing counts change every frame).</summary>
+    const int LaidOutKept = 512;
     long lastSweep;
     int screenH;
     long frame;
@@ -176,8 +183,14 @@ internal sealed class UIRenderer
     List<string> LinesOf(Text t, float size, float width)
     {
         if (wrapped.TryGetValue(t, out var w) && w.Text == t.text && w.Size == size && w.Width == width && w.Wrap == t.wrap && w.Bold == t.bold) return w.Lines;
-        var lines = TextLayout.Wrap(t.text, size, width, t.wrap, t.bold);
-        FrameProbe.Note("text_layout");
+        var key = (t.text, size, width, t.wrap, t.bold);
+        if (!laidOut.TryGetValue(key, out var lines))
+        {
+            lines = TextLayout.Wrap(t.text, size, width, t.wrap, t.bold);
+            FrameProbe.Note("text_layout");
+            if (laidOut.Count >= LaidOutKept) laidOut.Clear();
+            laidOut[key] = lines;
+        }
         wrapped[t] = (t.text, size, width, t.wrap, t.bold, lines);
         return lines;
     }

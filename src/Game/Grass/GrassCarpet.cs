@@ -56,6 +56,8 @@ public class GrassCarpet : Behaviour
     }
 
     /// <summary>Sets each spot from its tuft (alive and shown), for tufts laid or grown back before they knew the turf.</summary>
+    // Compiled optimised at once (by the code warm-up): a level's opening runs it over every tuft.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void Sync()
     {
         if (field is null || Mask is null) return;
