@@ -11,10 +11,13 @@ public static class ArenaBuilder
         var look = layout.Look;
         var arena = new GameObject("Arena");
 
-        Round(arena.Transform, "ArenaRim", RoundMeshes.Drum(r + 1.2f, -0.4f, -0.245f, "ArenaRimMesh"), new Material(ShaderKind.Matte, look.Rim, "Rim"));
+        // Ground, edge band and rim lie one under the other; each below the ground is only the ring
+        // that shows past the one above it (a little under it, so no gap opens between them).
+        const float Under = 0.1f;
+        Round(arena.Transform, "ArenaRim", RoundMeshes.Drum(r + 1.2f, -0.4f, -0.245f, "ArenaRimMesh", capInner: r + 0.9f - Under), new Material(ShaderKind.Matte, look.Rim, "Rim"));
         var ground = Round(arena.Transform, "Ground", RoundMeshes.Disc(r + 0.6f, "GroundMesh"), new Material(ShaderKind.Matte, look.Ground, "Ground"));
         ground.Transform.Position = new Vector3(0f, -0.03f, 0f);
-        var edge = Round(arena.Transform, "ArenaEdge", RoundMeshes.Disc(r + 0.9f, "ArenaEdgeMesh"), new Material(ShaderKind.Unlit, look.Edge, "Edge"));
+        var edge = Round(arena.Transform, "ArenaEdge", RoundMeshes.Ring(r + 0.6f - Under, r + 0.9f, "ArenaEdgeMesh"), new Material(ShaderKind.Unlit, look.Edge, "Edge"));
         edge.Transform.Position = new Vector3(0f, -0.045f, 0f);
 
         BuildDecor(arena.Transform, r, look);

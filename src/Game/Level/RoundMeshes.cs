@@ -19,8 +19,34 @@ public static class RoundMeshes
         return Finish(name, verts, tris, Vector3.UnitY);
     }
 
-    /// <summary>A drum: the side wall from <paramref name="bottom"/> to <paramref name="top"/> and the top cap.</summary>
-    public static Mesh Drum(float radius, float bottom, float top, string name, int sides = Sides)
+    /// <summary>
+    /// A flat ring facing up, at height 0, from <paramref name="inner"/> to <paramref name="radius"/>:
+    /// a layer that shows only past the rim of one lying over it. Under a software renderer even a
+    /// hidden pixel costs its share, so the part that would be covered is not drawn.
+    /// </summary>
+    public static Mesh Ring(float inner, float radius, string name, int sides = Sides)
+    {
+        var verts = new List<Vector3>();
+        var tris = new List<int>();
+        for (var j = 0; j < sides; j++)
+        {
+            verts.Add(Around(inner, 0f, j, sides));
+            verts.Add(Around(radius, 0f, j, sides));
+        }
+        for (var j = 0; j < sides; j++)
+        {
+            int a = 2 * j, b = a + 1, c = 2 * ((j + 1) % sides), d = c + 1;
+            tris.AddRange(new[] { a, b, d, a, d, c });
+        }
+        return Finish(name, verts, tris, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// A drum: the side wall from <paramref name="bottom"/> to <paramref name="top"/> and the top
+    /// cap, a ring from <paramref name="capInner"/> out when that is above zero (the middle lies
+    /// under other ground), else a whole disc.
+    /// </summary>
+    public static Mesh Drum(float radius, float bottom, float top, string name, int sides = Sides, float capInner = 0f)
     {
         var verts = new List<Vector3>();
         var wall = new List<int>();
@@ -37,11 +63,27 @@ public static class RoundMeshes
         if (!FacesOutward(verts, wall)) Flip(wall);
 
         // The cap has its own ring of vertices, so the rim edge stays hard.
-        var centre = verts.Count;
-        verts.Add(new Vector3(0f, top, 0f));
+        var first = verts.Count;
         var cap = new List<int>();
-        for (var j = 0; j < sides; j++) verts.Add(Around(radius, top, j, sides));
-        for (var j = 0; j < sides; j++) cap.AddRange(new[] { centre, centre + 1 + j, centre + 1 + (j + 1) % sides });
+        if (capInner > 0f)
+        {
+            for (var j = 0; j < sides; j++)
+            {
+                verts.Add(Around(capInner, top, j, sides));
+                verts.Add(Around(radius, top, j, sides));
+            }
+            for (var j = 0; j < sides; j++)
+            {
+                int a = first + 2 * j, b = a + 1, c = first + 2 * ((j + 1) % sides), d = c + 1;
+                cap.AddRange(new[] { a, b, d, a, d, c });
+            }
+        }
+        else
+        {
+            verts.Add(new Vector3(0f, top, 0f));
+            for (var j = 0; j < sides; j++) verts.Add(Around(radius, top, j, sides));
+            for (var j = 0; j < sides; j++) cap.AddRange(new[] { first, first + 1 + j, first + 1 + (j + 1) % sides });
+        }
         if (!FacesAlong(verts, cap, Vector3.UnitY)) Flip(cap);
 
         wall.AddRange(cap);

@@ -57,4 +57,47 @@ public class ArenaLookTests
         }
         finally { Engine.Reset(); }
     }
+
+    [Fact]
+    public void The_arena_top_seen_from_above_has_no_gap_between_ground_edge_band_and_rim()
+    {
+        try
+        {
+            var layout = new LevelLayout();
+            var arena = ArenaBuilder.Build(layout);
+            var tops = new[] { "Ground", "ArenaEdge", "ArenaRim" }.Select(n => arena.Transform.Find(n)!.GetComponent<MeshFilter>()!.sharedMesh!).ToArray();
+            var r = layout.ArenaRadius;
+            // From the middle to just inside the rim's outer radius, finely where the layers meet,
+            // along angles between and on the meshes' vertices.
+            for (var k = 0; k < 97; k++)
+            {
+                var a = k * MathF.Tau / 97f;
+                for (var d = 0f; d < r + 1.19f; d += d < r ? 1f : 0.01f)
+                {
+                    var p = new System.Numerics.Vector2(MathF.Sin(a) * d, MathF.Cos(a) * d);
+                    Assert.True(tops.Any(m => Covers(m, p)), $"gap at angle {a:F3}, distance {d:F2}");
+                }
+            }
+            // The band still shows between the ground's rim and the rim's cap.
+            Assert.True(Covers(tops[1], new System.Numerics.Vector2(0f, r + 0.75f)));
+            Assert.False(Covers(tops[1], new System.Numerics.Vector2(0f, r)));
+        }
+        finally { Engine.Reset(); }
+    }
+
+    /// <summary>Whether a mesh's triangles, seen from above, cover a point of the ground plane (walls seen edge-on do not).</summary>
+    static bool Covers(Mesh m, System.Numerics.Vector2 p)
+    {
+        var v = m.Vertices;
+        var t = m.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            System.Numerics.Vector2 A = new(v[t[i]].X, v[t[i]].Z), B = new(v[t[i + 1]].X, v[t[i + 1]].Z), C = new(v[t[i + 2]].X, v[t[i + 2]].Z);
+            static float Cross(System.Numerics.Vector2 o, System.Numerics.Vector2 a, System.Numerics.Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+            if (MathF.Abs(Cross(A, B, C)) < 1e-6f) continue;
+            float c1 = Cross(A, B, p), c2 = Cross(B, C, p), c3 = Cross(C, A, p);
+            if ((c1 >= 0 && c2 >= 0 && c3 >= 0) || (c1 <= 0 && c2 <= 0 && c3 <= 0)) return true;
+        }
+        return false;
+    }
 }
