@@ -24,6 +24,15 @@ internal sealed class UIRenderer
     /// <summary>Layouts kept by content before they are all dropped (labels showing counts change every frame).</summary>
     const int LaidOutKept = 512;
     long lastSweep;
+
+    // A build waiting to open (behind the splash or the loading screen) has its texts laid out a
+    // few a frame while it waits, so its first frame finds them laid out.
+    Transform? waiting;
+    readonly List<UIDrawItem> waitingItems = new();
+    int waitingNext;
+
+    /// <summary>Texts of a waiting build laid out per frame: a frame's worth of the wait, not a stall.</summary>
+    const int WaitingTextsPerFrame = 24;
     int screenH;
     long frame;
 
@@ -57,6 +66,32 @@ internal sealed class UIRenderer
                 case Outline ring: DrawRing(it.ScreenRect, ring.DrawColor, ring.cornerRadius * it.PixelScale, ring.thickness * it.PixelScale); break;
                 default: DrawBox(it.ScreenRect, g.DrawColor, g.cornerRadius * it.PixelScale); break;
             }
+        }
+        LayOutWaiting();
+    }
+
+    void LayOutWaiting()
+    {
+        var root = SceneManager.BuiltAndWaiting;
+        if (root is null)
+        {
+            waiting = null;
+            waitingItems.Clear();
+            return;
+        }
+        if (!ReferenceEquals(root, waiting))
+        {
+            waiting = root;
+            UILayout.BuildUnder(root, waitingItems);
+            waitingNext = 0;
+        }
+        for (var done = 0; waitingNext < waitingItems.Count && done < WaitingTextsPerFrame; waitingNext++)
+        {
+            var it = waitingItems[waitingNext];
+            if (it.Graphic is not Text t || t.IsDestroyed || string.IsNullOrEmpty(t.text) || it.ScreenRect.width <= 0 || it.ScreenRect.height <= 0) continue;
+            var unitsRect = new UI.Rect(0, 0, it.ScreenRect.width / it.PixelScale, it.ScreenRect.height / it.PixelScale);
+            LinesOf(t, TextLayout.FittedSize(t, unitsRect), unitsRect.width);
+            done++;
         }
     }
 

@@ -49,9 +49,25 @@ internal static class UILayout
         return into;
     }
 
-    static void Visit(GameObject go, Canvas canvas, Rect parentRect, Affine parentT, float alpha, List<UIDrawItem> into, bool isRoot)
+    /// <summary>
+    /// The layout the UI trees under <paramref name="root"/> would have if they were shown, hidden
+    /// panels included: a build waiting to open lays out its texts ahead with it.
+    /// </summary>
+    public static List<UIDrawItem> BuildUnder(Transform root, List<UIDrawItem> into)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
+        into.Clear();
+        foreach (var canvas in root.GameObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+        {
+            if (canvas.IsDestroyed) continue;
+            var s = canvas.scaleFactor;
+            Visit(canvas.GameObject, canvas, canvas.CanvasRect, new Affine(new Vector2(s), Vector2.Zero), 1f, into, true, hiddenToo: true);
+        }
+        return into;
+    }
+
+    static void Visit(GameObject go, Canvas canvas, Rect parentRect, Affine parentT, float alpha, List<UIDrawItem> into, bool isRoot, bool hiddenToo = false)
+    {
+        if ((!go.ActiveSelf && !hiddenToo) || go.IsDestroyed) return;
         if (!isRoot && go.GetComponent<Canvas>() is not null) return; // drawn as its own canvas
         var rect = parentRect;
         var t = parentT;
@@ -74,7 +90,7 @@ internal static class UILayout
             }
         }
         var kids = go.Transform.children;
-        for (var i = 0; i < kids.Count; i++) Visit(kids[i].GameObject, canvas, rect, t, alpha, into, false);
+        for (var i = 0; i < kids.Count; i++) Visit(kids[i].GameObject, canvas, rect, t, alpha, into, false, hiddenToo);
     }
 
     static (Rect, Affine) Resolve(RectTransform rt, Rect parentRect, Affine parentT)

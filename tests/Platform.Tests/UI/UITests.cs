@@ -64,6 +64,28 @@ public class UITests
     }
 
     [Fact]
+    public void A_parked_tree_is_laid_out_where_it_will_show_hidden_panels_included_and_nothing_of_it_is_drawn()
+    {
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        var canvas = UIFactory.CreateCanvas("parked");
+        canvas.Transform.SetParent(holder.Transform, false);
+        var panel = UIFactory.CreatePanel(canvas.Transform, "panel", Color.white);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200));
+        panel.GameObject.SetActive(false);
+        var label = UIFactory.CreateText(panel.Transform, "label", "Play");
+
+        var ahead = UILayout.BuildUnder(holder.Transform, new List<UIDrawItem>());
+        Assert.DoesNotContain(UILayout.Build(), i => i.Graphic == label);
+
+        canvas.Transform.SetParent(null, false);
+        panel.GameObject.SetActive(true);
+        var shown = UILayout.Build();
+        Assert.Equal(shown.Select(i => (i.Graphic, i.ScreenRect, i.PixelScale)), ahead.Select(i => (i.Graphic, i.ScreenRect, i.PixelScale)));
+        Assert.Contains(ahead, i => i.Graphic == label);
+    }
+
+    [Fact]
     public void Stretched_child_follows_its_parent_and_local_scale_scales_about_the_pivot()
     {
         var canvas = UIFactory.CreateCanvas();
