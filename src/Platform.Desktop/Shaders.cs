@@ -92,10 +92,17 @@ internal sealed class Shaders : IDisposable
             fragNormal = normal;
         #elif LIGHTING == 1
             fragLight = lightAt(normal, world.xyz);
-            fragShine = shineAt(normal, world.xyz);
         #ifdef TWO_SIDED
+            // One half vector for both sides: their shines are one power of plus or minus the same
+            // cosine, so at most one is lit (the blades run this for every vertex, every frame).
             fragLightBack = lightAt(-normal, world.xyz);
-            fragShineBack = shineAt(-normal, world.xyz);
+            vec3 h = normalize(normalize(viewPos - world.xyz) - sunDir);
+            float facing = dot(normal, h);
+            float shine = pow(abs(facing), 32.0) * 0.18;
+            fragShine = facing > 0.0 ? shine : 0.0;
+            fragShineBack = facing < 0.0 ? shine : 0.0;
+        #else
+            fragShine = shineAt(normal, world.xyz);
         #endif
         #endif
         }
