@@ -71,6 +71,8 @@ internal sealed class SceneRenderer : IDisposable
             merged.EndFrame(frame);
             return;
         }
+        // A level rebuilt behind the fader (a retry) that waits for the screen to be covered.
+        if (SceneManager.BuiltAndWaiting is { } waiting) CollectGarbageOf(waiting);
         var rc = BeginCamera(cam, sky);
 
         Collect(ViewVolume.Of(cam), cam.Transform.Position);
@@ -175,7 +177,7 @@ internal sealed class SceneRenderer : IDisposable
     Transform? rehearsed;
     readonly List<Renderer> rehearsal = new();
     readonly List<Texture2D> rehearsedPictures = new();
-    bool collected;
+    Transform? collectedFor;
 
     /// <summary>Opens 3D drawing from an engine camera and hands the programs this view's light, haze and sky.</summary>
     RCamera BeginCamera(Camera cam, Color sky)
@@ -201,7 +203,7 @@ internal sealed class SceneRenderer : IDisposable
     /// meshes and textures go up and the driver meets every draw it will make, so its first frame
     /// draws as any later one. Its meshes' copies, and the pictures its UI draws, are then
     /// kept until it opens; on the frame after the draw, the garbage of the build is collected while
-    /// nothing plays, so the level's first frames do not meet a collection of it.
+    /// nothing plays (<see cref="CollectGarbageOf"/>).
     /// </summary>
     void Rehearse(Color sky)
     {
@@ -220,17 +222,12 @@ internal sealed class SceneRenderer : IDisposable
             merged.KeepHeld(frame);
             foreach (var t in rehearsedPictures)
                 if (!t.Destroyed) textures.Get(t, frame);
-            if (!collected)
-            {
-                collected = true;
-                GC.Collect();
-            }
+            CollectGarbageOf(root);
             return;
         }
         rehearsed = root;
         rehearsal.Clear();
         rehearsedPictures.Clear();
-        collected = false;
         foreach (var g in root.GameObject.GetComponentsInChildren<UI.Graphic>(includeInactive: true))
         {
             var picture = g switch
@@ -262,6 +259,18 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         batches.Clear();
         blended.Clear();
+    }
+
+    /// <summary>
+    /// Once per waiting build, the garbage of its building is collected while it waits (on the
+    /// splash or the loading screen, or in the fader's fade-out), so its first frames of play do not
+    /// meet a collection of it (20–45 ms when they did).
+    /// </summary>
+    void CollectGarbageOf(Transform waiting)
+    {
+        if (ReferenceEquals(waiting, collectedFor)) return;
+        collectedFor = waiting;
+        GC.Collect();
     }
 
     /// <summary>Whether a component of a parked build has its object and all above it active below the holder.</summary>
