@@ -33,8 +33,18 @@ public abstract class Renderer : Component
         set { shared = value; ownsMaterial = true; }
     }
 
-    public bool isVisible => enabled && !destroyed && GameObject.ActiveInHierarchy;
+    // Kept from the engine's activation walk: the renderer reads this for every renderer every
+    // frame, and walking up each one's parents was a tenth of the main thread's frame.
+    bool activeInHierarchy;
 
-    internal override void OnAdded() => RenderWorld.Renderers.Add(this);
+    public bool isVisible => enabled && !destroyed && activeInHierarchy;
+
+    internal override void OnActiveChanged(bool active) => activeInHierarchy = active;
+
+    internal override void OnAdded()
+    {
+        activeInHierarchy = GameObject.ActiveInHierarchy;
+        RenderWorld.Renderers.Add(this);
+    }
     internal override void OnRemoved() => RenderWorld.Renderers.Remove(this);
 }

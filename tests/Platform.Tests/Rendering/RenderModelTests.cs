@@ -74,6 +74,24 @@ public class RenderModelTests
         parent.SetActive(false);
         Assert.False(r.isVisible);
         parent.SetActive(true);
+        Assert.True(r.isVisible);
+        // Moved under an inactive branch and back; added to an object that is already hidden.
+        var hidden = new GameObject("hidden");
+        var below = new GameObject("below");
+        below.Transform.SetParent(hidden.Transform);
+        hidden.SetActive(false);
+        r.Transform.SetParent(below.Transform);
+        Assert.False(r.isVisible);
+        r.Transform.SetParent(parent.Transform);
+        Assert.True(r.isVisible);
+        var late = below.AddComponent<MeshRenderer>();
+        Assert.False(late.isVisible);
+        hidden.SetActive(true);
+        Assert.True(late.isVisible);
+        below.SetActive(false);
+        hidden.SetActive(false);
+        hidden.SetActive(true);
+        Assert.False(late.isVisible);
         r.enabled = false;
         Assert.False(r.isVisible);
         EngineObject.Destroy(parent);
