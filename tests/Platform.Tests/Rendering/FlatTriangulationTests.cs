@@ -47,35 +47,6 @@ public class FlatTriangulationTests
         return ((double)b.X - a.X) * ((double)c.Z - a.Z) - ((double)b.Z - a.Z) * ((double)c.X - a.X);
     }
 
-    /// <summary>How many triangles hold the point strictly inside; -1 when it lies on or next to an edge.</summary>
-    static int Cover(Vector3[] v, int[] t, double x, double z)
-    {
-        var count = 0;
-        for (var i = 0; i + 2 < t.Length; i += 3)
-        {
-            var inside = 0;
-            for (var k = 0; k < 3; k++)
-            {
-                Vector3 a = v[t[i + k]], b = v[t[i + (k + 1) % 3]];
-                double ex = b.X - a.X, ez = b.Z - a.Z;
-                var side = (ex * (z - a.Z) - ez * (x - a.X)) / Math.Sqrt(ex * ex + ez * ez);
-                if (Math.Abs(side) < 1e-7) return -1;
-                inside += side > 0 ? 1 : -1;
-            }
-            if (Math.Abs(inside) == 3) count++;
-        }
-        return count;
-    }
-
-    static double EdgeLength(Vector3[] v, int[] t)
-    {
-        var sum = 0.0;
-        for (var i = 0; i + 2 < t.Length; i += 3)
-            for (var k = 0; k < 3; k++)
-                sum += Vector3.Distance(v[t[i + k]], v[t[i + (k + 1) % 3]]);
-        return sum;
-    }
-
     /// <summary>The reshaped list covers every sample point exactly as often as the original, and no triangle overlaps another.</summary>
     static void AssertSameCover(Vector3[] v, int[] before, int[] after)
     {
@@ -93,7 +64,7 @@ public class FlatTriangulationTests
         {
             var x = min.X - 0.2 + (max.X - min.X + 0.4) * rng.NextDouble();
             var z = min.Z - 0.2 + (max.Z - min.Z + 0.4) * rng.NextDouble();
-            int was = Cover(v, before, x, z), now = Cover(v, after, x, z);
+            int was = TriangleCover.Count(v, before, x, z, 1), now = TriangleCover.Count(v, after, x, z, 1);
             if (was >= 0 && now >= 0) Assert.True(was == now, $"({x}, {z}) covered {was} times before and {now} after");
         }
     }
@@ -115,7 +86,7 @@ public class FlatTriangulationTests
 
         Assert.NotNull(after);
         AssertSameCover(v, t, after);
-        var ratio = EdgeLength(v, after) / EdgeLength(v, t);
+        var ratio = TriangleCover.EdgeLength(v, after) / TriangleCover.EdgeLength(v, t);
         Assert.True(ratio < 0.25, $"edges only down to {ratio:P0} of their length");
         // The working arrays kept between calls carry nothing over, after a larger mesh or a smaller one.
         var (bigV, bigT) = CentreFan(Outline(3000));
