@@ -39,11 +39,9 @@ internal sealed class Shaders : IDisposable
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             return ambient + diffuse * sunColor;
         }
-        float shineAt(vec3 n, vec3 pos)
-        {
-            vec3 h = normalize(normalize(viewPos - pos) - sunDir);
-            return pow(max(dot(n, h), 0.0), 32.0) * 0.18;
-        }
+        vec3 halfAt(vec3 pos) { return normalize(normalize(viewPos - pos) - sunDir); }
+        float shineOf(float facing) { return pow(max(facing, 0.0), 32.0) * 0.18; }
+        float shineAt(vec3 n, vec3 pos) { return shineOf(dot(n, halfAt(pos))); }
         """;
 
     const string VertexBody = """
@@ -96,9 +94,8 @@ internal sealed class Shaders : IDisposable
             // One half vector for both sides: their shines are one power of plus or minus the same
             // cosine, so at most one is lit (the blades run this for every vertex, every frame).
             fragLightBack = lightAt(-normal, world.xyz);
-            vec3 h = normalize(normalize(viewPos - world.xyz) - sunDir);
-            float facing = dot(normal, h);
-            float shine = pow(abs(facing), 32.0) * 0.18;
+            float facing = dot(normal, halfAt(world.xyz));
+            float shine = shineOf(abs(facing));
             fragShine = facing > 0.0 ? shine : 0.0;
             fragShineBack = facing < 0.0 ? shine : 0.0;
         #else

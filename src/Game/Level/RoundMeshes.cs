@@ -28,16 +28,7 @@ public static class RoundMeshes
     {
         var verts = new List<Vector3>();
         var tris = new List<int>();
-        for (var j = 0; j < sides; j++)
-        {
-            verts.Add(Around(inner, 0f, j, sides));
-            verts.Add(Around(radius, 0f, j, sides));
-        }
-        for (var j = 0; j < sides; j++)
-        {
-            int a = 2 * j, b = a + 1, c = 2 * ((j + 1) % sides), d = c + 1;
-            tris.AddRange(new[] { a, b, d, a, d, c });
-        }
+        AddRing(verts, tris, inner, radius, 0f, sides);
         return Finish(name, verts, tris, Vector3.UnitY);
     }
 
@@ -65,19 +56,7 @@ public static class RoundMeshes
         // The cap has its own ring of vertices, so the rim edge stays hard.
         var first = verts.Count;
         var cap = new List<int>();
-        if (capInner > 0f)
-        {
-            for (var j = 0; j < sides; j++)
-            {
-                verts.Add(Around(capInner, top, j, sides));
-                verts.Add(Around(radius, top, j, sides));
-            }
-            for (var j = 0; j < sides; j++)
-            {
-                int a = first + 2 * j, b = a + 1, c = first + 2 * ((j + 1) % sides), d = c + 1;
-                cap.AddRange(new[] { a, b, d, a, d, c });
-            }
-        }
+        if (capInner > 0f) AddRing(verts, cap, capInner, radius, top, sides);
         else
         {
             verts.Add(new Vector3(0f, top, 0f));
@@ -88,6 +67,22 @@ public static class RoundMeshes
 
         wall.AddRange(cap);
         return Finish(name, verts, wall, Vector3.Zero);
+    }
+
+    /// <summary>Adds a flat ring at height <paramref name="y"/> from <paramref name="inner"/> to <paramref name="radius"/>, two triangles a side.</summary>
+    static void AddRing(List<Vector3> verts, List<int> tris, float inner, float radius, float y, int sides)
+    {
+        var first = verts.Count;
+        for (var j = 0; j < sides; j++)
+        {
+            verts.Add(Around(inner, y, j, sides));
+            verts.Add(Around(radius, y, j, sides));
+        }
+        for (var j = 0; j < sides; j++)
+        {
+            int a = first + 2 * j, b = a + 1, c = first + 2 * ((j + 1) % sides), d = c + 1;
+            tris.AddRange(new[] { a, b, d, a, d, c });
+        }
     }
 
     static Vector3 Around(float r, float y, int j, int n)
