@@ -73,6 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         // A level rebuilt behind the fader (a retry) that waits for the screen to be covered.
         if (SceneManager.BuiltAndWaiting is { } waiting) CollectGarbageOf(waiting);
+        levelShown = true;
         var rc = BeginCamera(cam, sky);
 
         Collect(ViewVolume.Of(cam), cam.Transform.Position);
@@ -175,6 +176,10 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     Transform? rehearsed;
+    Camera? rehearsedCamera;
+
+    /// <summary>Whether a camera has drawn a frame yet: until then a waiting build is drawn on every frame of its wait.</summary>
+    bool levelShown;
     readonly List<Renderer> rehearsal = new();
     readonly List<Texture2D> rehearsedPictures = new();
     Transform? collectedFor;
@@ -199,11 +204,18 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// A scene built in the background and waiting to open (the level behind the splash or the
-    /// loading screen) is drawn once from its own camera and wiped before anything shows: its
+    /// loading screen) is drawn from its own camera and wiped before anything shows: its
     /// meshes and textures go up and the driver meets every draw it will make, so its first frame
     /// draws as any later one. Its meshes' copies, and the pictures its UI draws, are then
     /// kept until it opens; on the frame after the draw, the garbage of the build is collected while
     /// nothing plays (<see cref="CollectGarbageOf"/>).
+    /// <para>
+    /// Until a level has shown, the waiting one is drawn like this on every frame of its wait, not
+    /// once: the draw path's code has never run at scale before, and with one draw it was still
+    /// unoptimised on the first frame, whose driver memory had been handed back since (1,500 page
+    /// faults). Drawn each frame, that frame took 27 ms instead of 38–42. Later waits draw once:
+    /// by then the code is optimised and the memory in use.
+    /// </para>
     /// </summary>
     void Rehearse(Color sky)
     {
@@ -223,9 +235,11 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var t in rehearsedPictures)
                 if (!t.Destroyed) textures.Get(t, frame);
             CollectGarbageOf(root);
+            if (!levelShown && rehearsedCamera.IsAlive()) DrawRehearsal(rehearsedCamera, sky);
             return;
         }
         rehearsed = root;
+        rehearsedCamera = null;
         rehearsal.Clear();
         rehearsedPictures.Clear();
         foreach (var g in root.GameObject.GetComponentsInChildren<UI.Graphic>(includeInactive: true))
@@ -247,6 +261,13 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var r in root.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (r.enabled && WillShow(r, root)) rehearsal.Add(r);
         if (cam is null) return;
+        rehearsedCamera = cam;
+        DrawRehearsal(cam, sky);
+    }
+
+    /// <summary>Draws the waiting build's renderers from its camera, then wipes the screen back to <paramref name="sky"/>.</summary>
+    void DrawRehearsal(Camera cam, Color sky)
+    {
         BeginCamera(cam, cam.backgroundColor);
         Collect(ViewVolume.Of(cam), cam.Transform.Position, rehearsal);
         DrawOpaque();
