@@ -55,6 +55,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         fonts = new Fonts(glyphs!);
         scene = new SceneRenderer(shaders, textures);
         ui = new UIRenderer(fonts, textures);
+        scene.DrawWaitingUi = ui.DrawWaiting;
         overlay = new OverlayRenderer();
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();

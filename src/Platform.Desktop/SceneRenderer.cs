@@ -175,6 +175,9 @@ internal sealed class SceneRenderer : IDisposable
         Culled = culled;
     }
 
+    /// <summary>Draws the waiting build's UI inside its out-of-sight draw, before the wipe.</summary>
+    internal Action<long>? DrawWaitingUi;
+
     Transform? rehearsed;
     Camera? rehearsedCamera;
 
@@ -274,6 +277,7 @@ internal sealed class SceneRenderer : IDisposable
         merged.HoldDrawn(frame);
         DrawBlended();
         Raylib.EndMode3D();
+        DrawWaitingUi?.Invoke(frame);
         // Wiped: the screen shows what it showed before.
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Convert.ToRl(sky));

@@ -54,30 +54,53 @@ internal sealed class UIRenderer
             lastSweep = frame;
             foreach (var dead in wrapped.Keys.Where(k => k.IsDestroyed).ToList()) wrapped.Remove(dead);
         }
-        foreach (var it in items)
-        {
-            var g = it.Graphic;
-            if (it.ScreenRect.width <= 0 || it.ScreenRect.height <= 0) continue;
-            switch (g)
-            {
-                case Text t: DrawText(t, it); break;
-                case Image img: DrawImage(img, it); break;
-                case RawImage raw: DrawRaw(raw, it); break;
-                case Outline ring: DrawRing(it.ScreenRect, ring.DrawColor, ring.cornerRadius * it.PixelScale, ring.thickness * it.PixelScale); break;
-                default: DrawBox(it.ScreenRect, g.DrawColor, g.cornerRadius * it.PixelScale); break;
-            }
-        }
+        foreach (var it in items) DrawItem(it);
         LayOutWaiting();
     }
 
-    void LayOutWaiting()
+    void DrawItem(in UIDrawItem it)
+    {
+        var g = it.Graphic;
+        if (it.ScreenRect.width <= 0 || it.ScreenRect.height <= 0) return;
+        switch (g)
+        {
+            case Text t: DrawText(t, it); break;
+            case Image img: DrawImage(img, it); break;
+            case RawImage raw: DrawRaw(raw, it); break;
+            case Outline ring: DrawRing(it.ScreenRect, ring.DrawColor, ring.cornerRadius * it.PixelScale, ring.thickness * it.PixelScale); break;
+            default: DrawBox(it.ScreenRect, g.DrawColor, g.cornerRadius * it.PixelScale); break;
+        }
+    }
+
+    /// <summary>
+    /// Draws the UI of the build waiting to open, for the scene renderer's out-of-sight draw of it
+    /// (wiped before anything shows): the UI's code and the driver's programs for its pictures
+    /// meet their first draw there, not on the frame that opens it.
+    /// </summary>
+    public void DrawWaiting(long frameIndex)
+    {
+        if (!FollowWaiting()) return;
+        frame = frameIndex;
+        screenH = Raylib.GetScreenHeight();
+        for (var i = 0; i < waitingItems.Count; i++)
+        {
+            var it = waitingItems[i];
+            if (it.Graphic.IsDestroyed) continue;
+            // Texts wait until the lay-out-ahead reaches them: all laid out at once would stall a frame.
+            if (it.Graphic is Text && i >= waitingNext) continue;
+            DrawItem(it);
+        }
+    }
+
+    /// <summary>Keeps the laid-out items of the build waiting to open (false when none waits).</summary>
+    bool FollowWaiting()
     {
         var root = SceneManager.BuiltAndWaiting;
         if (root is null)
         {
             waiting = null;
             waitingItems.Clear();
-            return;
+            return false;
         }
         if (!ReferenceEquals(root, waiting))
         {
@@ -85,6 +108,12 @@ internal sealed class UIRenderer
             UILayout.BuildUnder(root, waitingItems);
             waitingNext = 0;
         }
+        return true;
+    }
+
+    void LayOutWaiting()
+    {
+        if (!FollowWaiting()) return;
         for (var done = 0; waitingNext < waitingItems.Count && done < WaitingTextsPerFrame; waitingNext++)
         {
             var it = waitingItems[waitingNext];
