@@ -62,8 +62,23 @@ public sealed class Animator : Behaviour
     {
         state = s;
         time = 0f;
+        FindReceivers(s.Clip);
         s.Clip?.Sample?.Invoke(GameObject, 0f);
         FireEvents(-1f, 0f);
+    }
+
+    /// <summary>
+    /// Looks up the methods a clip's events call as its state is entered, not when they fire: the
+    /// first lookup walks the behaviours' types by reflection (the fader's fade-out ends on the
+    /// frame that opens a level, where it cost 1–2 ms).
+    /// </summary>
+    void FindReceivers(AnimationClip? clip)
+    {
+        if (clip is null || clip.Events.Count == 0) return;
+        var comps = GameObject.components;
+        foreach (var ev in clip.Events)
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b && !b.destroyed) InvokeScheduler.Find(b.GetType(), ev.FunctionName);
     }
 
     void Advance(float dt)
