@@ -238,7 +238,7 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var t in rehearsedPictures)
                 if (!t.Destroyed) textures.Get(t, frame);
             CollectGarbageOf(root);
-            if (!levelShown && rehearsedCamera.IsAlive()) DrawRehearsal(rehearsedCamera, sky);
+            if (!levelShown && rehearsedCamera.IsAlive()) DrawRehearsal(rehearsedCamera, sky, withUi: false);
             return;
         }
         rehearsed = root;
@@ -265,11 +265,15 @@ internal sealed class SceneRenderer : IDisposable
             if (r.enabled && WillShow(r, root)) rehearsal.Add(r);
         if (cam is null) return;
         rehearsedCamera = cam;
-        DrawRehearsal(cam, sky);
+        DrawRehearsal(cam, sky, withUi: true);
     }
 
-    /// <summary>Draws the waiting build's renderers from its camera, then wipes the screen back to <paramref name="sky"/>.</summary>
-    void DrawRehearsal(Camera cam, Color sky)
+    /// <summary>
+    /// Draws the waiting build's renderers from its camera (and its UI <paramref name="withUi"/>: the
+    /// first time only, as its hidden panels cost a splash frame 15–20 ms), then wipes the screen
+    /// back to <paramref name="sky"/>.
+    /// </summary>
+    void DrawRehearsal(Camera cam, Color sky, bool withUi)
     {
         BeginCamera(cam, cam.backgroundColor);
         Collect(ViewVolume.Of(cam), cam.Transform.Position, rehearsal);
@@ -277,7 +281,7 @@ internal sealed class SceneRenderer : IDisposable
         merged.HoldDrawn(frame);
         DrawBlended();
         Raylib.EndMode3D();
-        DrawWaitingUi?.Invoke(frame);
+        if (withUi) DrawWaitingUi?.Invoke(frame);
         // Wiped: the screen shows what it showed before.
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Convert.ToRl(sky));
