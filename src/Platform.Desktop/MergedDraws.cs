@@ -118,6 +118,8 @@ internal sealed class MergedDraws : IDisposable
         return chunk;
     }
 
+    // Compiled optimised at once (by the code warm-up): its loop would otherwise be replaced on the stack, compiled in the middle of a frame of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static unsafe RMesh? Build(Mesh mesh, int[] pattern, int capacity)
     {
         if (pattern.Length == 0) return null;

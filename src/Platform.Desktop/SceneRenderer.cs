@@ -220,6 +220,8 @@ internal sealed class SceneRenderer : IDisposable
     /// by then the code is optimised and the memory in use.
     /// </para>
     /// </summary>
+    // Compiled optimised at once (by the code warm-up): its loop would otherwise be replaced on the stack, compiled in the middle of a frame of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Rehearse(Color sky)
     {
         var root = SceneManager.BuiltAndWaiting;

@@ -32,6 +32,8 @@ public class PictureMeter : Behaviour
 
     static int Percent(float uncovered) => uncovered >= 1f ? 100 : Math.Clamp((int)(uncovered * 100f), 0, 99);
 
+    // Compiled optimised at once (by the code warm-up): its loop would otherwise be replaced on the stack, compiled in the middle of a frame of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (!counted) Count();

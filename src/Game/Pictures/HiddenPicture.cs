@@ -34,6 +34,8 @@ public sealed class HiddenPicture : Behaviour
     /// The indices of the ground points this picture covers, worked out once for a list of points
     /// (the grass field's spots; a retry keeps both the field and the picture, so its meter counts at once).
     /// </summary>
+    // Compiled optimised at once (by the code warm-up): its loop would otherwise be replaced on the stack, compiled in the middle of a frame of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal IReadOnlyList<int> CoveredOf(IReadOnlyList<(Vector3 Position, Quaternion Rotation)> spots)
     {
         var key = ((object?)spots, spots.Count, (IReadOnlyList<PictureShape>?)shapes, Transform.Position, scale);

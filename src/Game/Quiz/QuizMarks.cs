@@ -8,6 +8,8 @@ public static class QuizMarks
 
     public static Texture2D Cross(int size = 96) => Strokes(size, "Cross", new(1f, 0f, 0f, 1f), [(new(0.24f, 0.24f), new(0.76f, 0.76f)), (new(0.24f, 0.76f), new(0.76f, 0.24f))]);
 
+    // Compiled optimised at once (by the code warm-up): its loop would otherwise be replaced on the stack, compiled in the middle of a frame of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static Texture2D Strokes(int size, string name, Color ink, (Vector2 A, Vector2 B)[] strokes)
     {
         var t = new Texture2D(size, size, name);

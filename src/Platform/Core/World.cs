@@ -460,6 +460,8 @@ internal sealed class World
         return list;
     }
 
+    // Compiled optimised at once (by the code warm-up): its loop would otherwise be replaced on the stack, compiled in the middle of a frame of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public List<GameObject> FindWithTag(string tag)
     {
         var list = new List<GameObject>();

@@ -65,6 +65,8 @@ internal sealed class MeshShape
         BuildGrid();
     }
 
+    // Compiled optimised at once (by the code warm-up): its loop would otherwise be replaced on the stack, compiled in the middle of a frame of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void BuildGrid()
     {
         var n = Math.Clamp((int)MathF.Sqrt(triCount), 1, 64);
