@@ -144,6 +144,8 @@ internal sealed class SceneRenderer : IDisposable
         blended.Clear();
         var screenHeight = (float)Screen.height;
         var culled = 0;
+        // Unseen renderers keep their mesh's GPU copy; the grass field's unseen tufts share one mesh.
+        Mesh? kept = null;
         var renderers = staged ?? RenderWorld.Renderers.Items;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -153,24 +155,24 @@ internal sealed class SceneRenderer : IDisposable
             var mesh = mr.Mesh;
             var mat = mr.sharedMaterial;
             if (mesh is null || mesh.Destroyed || mat is null) continue;
-            var world = mr.Transform.LocalToWorldMatrix;
-            var (centre, radius) = mesh.BoundingSphere;
-            var at = Vector3.Transform(centre, world);
-            var reach = radius * LargestScale(world);
+            mr.WorldBounds(mesh, out var at, out var reach);
             if (!view.Sees(at, reach))
             {
-                meshes.Keep(mesh, frame);
+                if (!ReferenceEquals(mesh, kept)) meshes.Keep(mesh, frame);
+                kept = mesh;
                 culled++;
                 continue;
             }
+            var world = mr.Transform.LocalToWorldMatrix;
             var onScreen = view.ScreenRadius(at, reach, screenHeight);
             if (mat.IsTransparent)
             {
                 blended.Add((Vector3.DistanceSquared(eye, world.Translation), blended.Count, mesh.ForScreenRadius(onScreen), mat, world));
                 continue;
             }
-            // Ordered by the far side of the bounds, so wide flat ground under the rest draws last.
-            batches.Add(mesh, onScreen, mat, world, view.Depth(at) + reach);
+            // Ordered by the far side of the bounds, so wide flat ground under the rest draws last;
+            // named by its place in the list, which stays while no renderer comes or goes.
+            batches.Add(mesh, onScreen, mat, world, view.Depth(at) + reach, i);
         }
         Culled = culled;
     }
@@ -310,14 +312,6 @@ internal sealed class SceneRenderer : IDisposable
         for (var t = c.Transform; t is not null && !ReferenceEquals(t, root); t = t.Parent)
             if (!t.GameObject.ActiveSelf) return false;
         return true;
-    }
-
-    static float LargestScale(in Matrix4x4 m)
-    {
-        var x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
-        var y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
-        var z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     // Compiled fully at once, like Collect.

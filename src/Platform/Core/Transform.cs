@@ -22,6 +22,12 @@ public sealed class Transform : Component
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 worldScale = Vector3.One;
 
+    // The world matrix is built on first use after a move: the scene renderer asks every
+    // renderer's each frame, and most of them (the grass field's thousands of tufts) stand still.
+    Matrix4x4 worldMatrix;
+    bool matrixStale = true;
+    int placement;
+
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -108,7 +114,25 @@ public sealed class Transform : Component
         get
         {
             Refresh();
-            return Matrix4x4.CreateScale(worldScale) * Matrix4x4.CreateFromQuaternion(worldRotation) * Matrix4x4.CreateTranslation(worldPosition);
+            if (matrixStale)
+            {
+                worldMatrix = Matrix4x4.CreateScale(worldScale) * Matrix4x4.CreateFromQuaternion(worldRotation) * Matrix4x4.CreateTranslation(worldPosition);
+                matrixStale = false;
+            }
+            return worldMatrix;
+        }
+    }
+
+    /// <summary>
+    /// A count that changes whenever the world placement is worked out again (after this node or
+    /// an ancestor moved): what was derived from the placement at one count still holds at it.
+    /// </summary>
+    internal int Placement
+    {
+        get
+        {
+            Refresh();
+            return placement;
         }
     }
 
@@ -278,6 +302,8 @@ public sealed class Transform : Component
             worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
         }
         worldDirty = false;
+        matrixStale = true;
+        placement++;
     }
 
     static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;

@@ -67,6 +67,43 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_world_matrix_and_a_renderers_world_bounds_follow_every_move_and_mesh_change()
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        var square = new Mesh("square") { Vertices = new[] { new Vector3(-1, 0, -1), new Vector3(1, 0, 1) }, Triangles = Array.Empty<int>() };
+        var filter = child.AddComponent<MeshFilter>();
+        filter.sharedMesh = square;
+        var renderer = child.AddComponent<MeshRenderer>();
+
+        void Holds(Vector3 centre, float radius)
+        {
+            var t = child.Transform;
+            Assert.Equal(Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position), t.LocalToWorldMatrix);
+            renderer.WorldBounds(renderer.Mesh!, out var c, out var r);
+            Near(centre, c);
+            Assert.Equal(radius, r, 4);
+        }
+
+        Holds(new Vector3(0, 0, 1), MathF.Sqrt(2f));
+        // Each read above is kept; every change below must be seen through it.
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        Holds(new Vector3(10, 0, 1), MathF.Sqrt(2f));
+        parent.Transform.LocalScale = new Vector3(3f);
+        Holds(new Vector3(10, 0, 3), 3f * MathF.Sqrt(2f));
+        parent.Transform.Rotation = MathX.Euler(0, 90, 0);
+        Holds(new Vector3(13, 0, 0), 3f * MathF.Sqrt(2f));
+        square.Vertices = new[] { new Vector3(0, 0, 0), new Vector3(2, 0, 0) };
+        Holds(new Vector3(13, 0, -3), 3f);
+        filter.sharedMesh = new Mesh("point") { Vertices = new[] { new Vector3(0, 2, 0) }, Triangles = Array.Empty<int>() };
+        Holds(new Vector3(13, 6, 0), 0f);
+        child.Transform.SetParent(null, worldPositionStays: false);
+        Holds(new Vector3(0, 2, 1), 0f);
+    }
+
+    [Fact]
     public void Rotate_towards_never_overshoots_and_move_towards_stops_at_the_target()
     {
         var from = MathX.Euler(0, 0, 0);
