@@ -178,7 +178,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the waiting build's UI inside its out-of-sight draw, before the wipe.</summary>
-    internal Action<long>? DrawWaitingUi;
+    internal Action<long, bool>? DrawWaitingUi;
 
     Transform? rehearsed;
     Camera? rehearsedCamera;
@@ -242,7 +242,7 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var t in rehearsedPictures)
                 if (!t.Destroyed) textures.Get(t, frame);
             CollectGarbageOf(root);
-            if (!levelShown && rehearsedCamera.IsAlive()) DrawRehearsal(rehearsedCamera, sky, withUi: false);
+            if (!levelShown && rehearsedCamera.IsAlive()) DrawRehearsal(rehearsedCamera, sky, first: false);
             return;
         }
         rehearsed = root;
@@ -269,15 +269,14 @@ internal sealed class SceneRenderer : IDisposable
             if (r.enabled && WillShow(r, root)) rehearsal.Add(r);
         if (cam is null) return;
         rehearsedCamera = cam;
-        DrawRehearsal(cam, sky, withUi: true);
+        DrawRehearsal(cam, sky, first: true);
     }
 
     /// <summary>
-    /// Draws the waiting build's renderers from its camera (and its UI <paramref name="withUi"/>: the
-    /// first time only, as its hidden panels cost a splash frame 15–20 ms), then wipes the screen
-    /// back to <paramref name="sky"/>.
+    /// Draws the waiting build's renderers from its camera and its UI (its hidden panels too the
+    /// <paramref name="first"/> time only), then wipes the screen back to <paramref name="sky"/>.
     /// </summary>
-    void DrawRehearsal(Camera cam, Color sky, bool withUi)
+    void DrawRehearsal(Camera cam, Color sky, bool first)
     {
         BeginCamera(cam, cam.backgroundColor);
         Collect(ViewVolume.Of(cam), cam.Transform.Position, rehearsal);
@@ -285,7 +284,7 @@ internal sealed class SceneRenderer : IDisposable
         merged.HoldDrawn(frame);
         DrawBlended();
         Raylib.EndMode3D();
-        if (withUi) DrawWaitingUi?.Invoke(frame);
+        DrawWaitingUi?.Invoke(frame, first);
         // Wiped: the screen shows what it showed before.
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Convert.ToRl(sky));

@@ -29,6 +29,7 @@ internal sealed class UIRenderer
     // few a frame while it waits, so its first frame finds them laid out.
     Transform? waiting;
     readonly List<UIDrawItem> waitingItems = new();
+    readonly List<bool> waitingShows = new();
     int waitingNext;
 
     /// <summary>Texts of a waiting build laid out per frame: a frame's worth of the wait, not a stall.</summary>
@@ -75,9 +76,10 @@ internal sealed class UIRenderer
     /// <summary>
     /// Draws the UI of the build waiting to open, for the scene renderer's out-of-sight draw of it
     /// (wiped before anything shows): the UI's code and the driver's programs for its pictures
-    /// meet their first draw there, not on the frame that opens it.
+    /// meet their first draw there, not on the frame that opens it. Only what will show when it
+    /// opens, unless <paramref name="hiddenToo"/>: its hidden panels cost a frame 15–20 ms.
     /// </summary>
-    public void DrawWaiting(long frameIndex)
+    public void DrawWaiting(long frameIndex, bool hiddenToo)
     {
         if (!FollowWaiting()) return;
         frame = frameIndex;
@@ -85,7 +87,7 @@ internal sealed class UIRenderer
         for (var i = 0; i < waitingItems.Count; i++)
         {
             var it = waitingItems[i];
-            if (it.Graphic.IsDestroyed) continue;
+            if (it.Graphic.IsDestroyed || (!hiddenToo && !waitingShows[i])) continue;
             // Texts wait until the lay-out-ahead reaches them: all laid out at once would stall a frame.
             if (it.Graphic is Text && i >= waitingNext) continue;
             DrawItem(it);
@@ -100,6 +102,7 @@ internal sealed class UIRenderer
         {
             waiting = null;
             waitingItems.Clear();
+            waitingShows.Clear();
             return false;
         }
         if (!ReferenceEquals(root, waiting))
@@ -107,7 +110,17 @@ internal sealed class UIRenderer
             waiting = root;
             UILayout.BuildUnder(root, waitingItems);
             waitingNext = 0;
+            waitingShows.Clear();
+            foreach (var it in waitingItems) waitingShows.Add(Shows(it.Graphic.Transform, root));
         }
+        return true;
+    }
+
+    /// <summary>Whether everything from <paramref name="t"/> up to (not counting) the parked build's holder is active.</summary>
+    static bool Shows(Transform? t, Transform root)
+    {
+        for (; t is not null && !ReferenceEquals(t, root); t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return false;
         return true;
     }
 
