@@ -306,7 +306,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether a component of a parked build has its object and all above it active below the holder.</summary>
-    static bool WillShow(Component c, Transform root)
+    internal static bool WillShow(Component c, Transform root)
     {
         for (var t = c.Transform; t is not null && !ReferenceEquals(t, root); t = t.Parent)
             if (!t.GameObject.ActiveSelf) return false;

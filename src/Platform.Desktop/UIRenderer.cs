@@ -111,16 +111,8 @@ internal sealed class UIRenderer
             UILayout.BuildUnder(root, waitingItems);
             waitingNext = 0;
             waitingShows.Clear();
-            foreach (var it in waitingItems) waitingShows.Add(Shows(it.Graphic.Transform, root));
+            foreach (var it in waitingItems) waitingShows.Add(SceneRenderer.WillShow(it.Graphic, root));
         }
-        return true;
-    }
-
-    /// <summary>Whether everything from <paramref name="t"/> up to (not counting) the parked build's holder is active.</summary>
-    static bool Shows(Transform? t, Transform root)
-    {
-        for (; t is not null && !ReferenceEquals(t, root); t = t.Parent)
-            if (!t.GameObject.ActiveSelf) return false;
         return true;
     }
 
