@@ -65,6 +65,7 @@ internal sealed class MergedDraws : IDisposable
             var vertices = count * mesh.Vertices.Length;
             if (!Holds(chunk, batch, first, count))
             {
+                FrameProbe.Note("merged_refill_verts", vertices);
                 Fill(mesh, batch, first, count, new Span<Vector3>(rm.Vertices, vertices), new Span<Vector3>(rm.Normals, vertices));
                 Raylib.UpdateMeshBuffer(rm, 0, rm.Vertices, vertices * sizeof(Vector3), 0);
                 Raylib.UpdateMeshBuffer(rm, 2, rm.Normals, vertices * sizeof(Vector3), 0);

@@ -74,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         // A level rebuilt behind the fader (a retry) that waits for the screen to be covered.
         if (SceneManager.BuiltAndWaiting is { } waiting) CollectGarbageOf(waiting);
         levelShown = true;
-        var rc = BeginCamera(cam, sky);
+        var rc = BeginCamera(cam, cam.Transform.Position, cam.Transform.Rotation, sky);
 
         Collect(ViewVolume.Of(cam), cam.Transform.Position);
         DrawOpaque();
@@ -138,7 +138,7 @@ internal sealed class SceneRenderer : IDisposable
     // Compiled fully at once (by the code warm-up, off the main thread): its hot loop would otherwise
     // be recompiled in the middle of the first frames that run it.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    void Collect(in ViewVolume view, Vector3 eye, IReadOnlyList<Renderer>? staged = null)
+    void Collect(in ViewVolume view, Vector3 eye, IReadOnlyList<Renderer>? staged = null, List<int>? stagedIds = null)
     {
         batches.Clear();
         blended.Clear();
@@ -171,8 +171,8 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             // Ordered by the far side of the bounds, so wide flat ground under the rest draws last;
-            // named by its place in the list, which stays while no renderer comes or goes.
-            batches.Add(mesh, onScreen, mat, world, view.Depth(at) + reach, i);
+            // named by its place in the world list, which stays while no renderer comes or goes.
+            batches.Add(mesh, onScreen, mat, world, view.Depth(at) + reach, stagedIds is null ? i : stagedIds[i]);
         }
         Culled = culled;
     }
@@ -186,17 +186,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether a camera has drawn a frame yet: until then a waiting build is drawn on every frame of its wait.</summary>
     bool levelShown;
     readonly List<Renderer> rehearsal = new();
+    readonly List<int> rehearsalIds = new();
     readonly List<Texture2D> rehearsedPictures = new();
     Transform? collectedFor;
 
-    /// <summary>Opens 3D drawing from an engine camera and hands the programs this view's light, haze and sky.</summary>
-    RCamera BeginCamera(Camera cam, Color sky)
+    /// <summary>Opens 3D drawing from an engine camera standing at <paramref name="eye"/> and hands the programs this view's light, haze and sky.</summary>
+    RCamera BeginCamera(Camera cam, Vector3 eye, Quaternion rotation, Color sky)
     {
         var rc = new RCamera
         {
-            Position = Convert.Mirror(cam.Transform.Position),
-            Target = Convert.Mirror(cam.Transform.Position + cam.Transform.Forward),
-            Up = Convert.Mirror(cam.Transform.Up),
+            Position = Convert.Mirror(eye),
+            Target = Convert.Mirror(eye + Vector3.Transform(Vector3.UnitZ, rotation)),
+            Up = Convert.Mirror(Vector3.Transform(Vector3.UnitY, rotation)),
             FovY = cam.fieldOfView,
             Projection = CameraProjection.Perspective,
         };
@@ -231,6 +232,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             rehearsed = null;
             rehearsal.Clear();
+            rehearsalIds.Clear();
             merged.KeepHeld(frame, release: true);
             return;
         }
@@ -248,6 +250,7 @@ internal sealed class SceneRenderer : IDisposable
         rehearsed = root;
         rehearsedCamera = null;
         rehearsal.Clear();
+        rehearsalIds.Clear();
         rehearsedPictures.Clear();
         foreach (var g in root.GameObject.GetComponentsInChildren<UI.Graphic>(includeInactive: true))
         {
@@ -265,8 +268,15 @@ internal sealed class SceneRenderer : IDisposable
         Camera? cam = null;
         foreach (var c in root.GameObject.GetComponentsInChildren<Camera>(includeInactive: true))
             if (c.enabled && WillShow(c, root)) cam = c;
-        foreach (var r in root.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            if (r.enabled && WillShow(r, root)) rehearsal.Add(r);
+        // In the world list's order and named by their places in it, as the opened level's frames
+        // will name them: the groups' orders and merged meshes then carry over to its first frame.
+        var all = RenderWorld.Renderers.Items;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is MeshRenderer { enabled: true } r && r.Transform.IsChildOf(root) && WillShow(r, root))
+            {
+                rehearsal.Add(r);
+                rehearsalIds.Add(i);
+            }
         if (cam is null) return;
         rehearsedCamera = cam;
         DrawRehearsal(cam, sky, first: true);
@@ -278,8 +288,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     void DrawRehearsal(Camera cam, Color sky, bool first)
     {
-        BeginCamera(cam, cam.backgroundColor);
-        Collect(ViewVolume.Of(cam), cam.Transform.Position, rehearsal);
+        var (eye, rotation) = cam.openingView ?? (cam.Transform.Position, cam.Transform.Rotation);
+        BeginCamera(cam, eye, rotation, cam.backgroundColor);
+        Collect(ViewVolume.Of(cam, eye, rotation), eye, rehearsal, rehearsalIds);
         DrawOpaque();
         merged.HoldDrawn(frame);
         DrawBlended();

@@ -80,7 +80,7 @@ public static class GamePlayScene
             foreach (var laid in GrassFieldBuilder.BuildSteps(layout, c => field = c))
                 yield return 0.45f + 0.3f * laid;
         SceneManager.KeepForReload(KeptGrass, grassTag, field!.Grass.Where(t => t.IsAlive()).Prepend(field.GameObject));
-        BuildCamera(layout, player.Transform);
+        var rig = BuildCamera(layout, player.Transform);
         var hud = HudBuilder.Build(characters, layout.Rules, field);
         foreach (var map in hud.Canvas.GameObject.GetComponentsInChildren<Minimap>(true))
         {
@@ -91,6 +91,11 @@ public static class GamePlayScene
 
         if (layout.Player is { } chosen) VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.CurrentPlayer = chosen;
         var panels = ScenePanels.Build(hud.Canvas, player);
+        // A level that opens on its menu opens where the menu's drift moves the camera: the level is
+        // drawn ahead from there while it waits.
+        if (!VeltraneInteractive.QuorKit.GamePlay.GameManager.Instance.ReloadGame && panels.MainMenu.GetComponent<MenuCameraDrift>() is { } drift
+            && rig.GetComponent<Camera>() is { } cam)
+            cam.openingView = drift.View;
 
         player.HeartSprites = hud.Hearts;
         player.GuessButton = hud.GuessButton;
@@ -100,9 +105,9 @@ public static class GamePlayScene
         QuizBuilder.MoveOnAfterAWin(quiz, panels.Gameplay.Controller);
         // The meter's first count asks which spots the shown picture covers: worked out in this
         // step rather than in a frame of play (a retry keeps the answer with the field and picture).
-        if (quiz.Questions is { } questions && (quiz.QuestionOverride ?? PlaySession.Save?.CurrentQuestion ?? 0) is var shown
-            && shown >= 0 && shown < questions.Count && questions[shown].MainObject?.GetComponent<HiddenPicture>() is { } picture)
+        if (quiz.Questions is { Count: > 0 } questions && questions[quiz.OpeningQuestion()].MainObject?.GetComponent<HiddenPicture>() is { } picture)
             picture.CoveredOf(field.Spots);
+        quiz.ShowOnlyOpening();
         yield return 0.95f;
         player.spiderController = spiders.ToArray();
         manager.NameShowText = hud.NameLabels;

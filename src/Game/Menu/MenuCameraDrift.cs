@@ -36,12 +36,22 @@ public sealed class MenuCameraDrift : Behaviour
         Place();
     }
 
+    /// <summary>Where the drift puts the camera now, and when it wakes.</summary>
+    public (Vector3 Position, Quaternion Rotation) View
+    {
+        get
+        {
+            var a = yaw * MathX.Deg2Rad;
+            var back = new Vector3(-MathF.Sin(a), 0f, -MathF.Cos(a)) * distance;
+            return (centre + back + new Vector3(0f, height, 0f), MathX.Euler(pitch, yaw, 0f));
+        }
+    }
+
     void Place()
     {
         if (!follow.IsAlive()) return;
-        var a = yaw * MathX.Deg2Rad;
-        var back = new Vector3(-MathF.Sin(a), 0f, -MathF.Cos(a)) * distance;
-        follow.Transform.Position = centre + back + new Vector3(0f, height, 0f);
-        follow.Transform.Rotation = MathX.Euler(pitch, yaw, 0f);
+        var (position, rotation) = View;
+        follow.Transform.Position = position;
+        follow.Transform.Rotation = rotation;
     }
 }

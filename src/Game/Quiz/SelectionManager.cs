@@ -32,21 +32,36 @@ public sealed class SelectionManager : Behaviour
             }
             question.Initialize(options);
         }
-        CurrentQuestion = QuestionOverride is { } asked
-            ? ValidIndex(asked, "--question")
-            : ValidIndex(PlaySession.Save?.CurrentQuestion ?? 0);
+        CurrentQuestion = OpeningQuestion(warn: true);
         if (Questions.Count > 0) Questions[CurrentQuestion].Select();
+    }
+
+    /// <summary>The question the quiz opens on: the one asked for on the command line, else the saved one.</summary>
+    public int OpeningQuestion(bool warn = false) => QuestionOverride is { } asked
+        ? ValidIndex(asked, "--question", warn)
+        : ValidIndex(PlaySession.Save?.CurrentQuestion ?? 0, warn: warn);
+
+    /// <summary>
+    /// Hides, while the level is built, every picture but the one the quiz opens on: the quiz hides
+    /// them as it starts, a frame after the level opens, and that first frame would draw them all.
+    /// </summary>
+    public void ShowOnlyOpening()
+    {
+        if (Questions is null || Questions.Count == 0) return;
+        var opening = OpeningQuestion();
+        for (var i = 0; i < Questions.Count; i++)
+            if (i != opening && Questions[i].MainObject.IsAlive()) Questions[i].MainObject!.SetActive(false);
     }
 
     /// <summary>
     /// A saved index outside the list (the list was shortened, or the file was edited) starts again
     /// at the first question rather than showing nothing.
     /// </summary>
-    int ValidIndex(int saved, string? option = null)
+    int ValidIndex(int saved, string? option = null, bool warn = true)
     {
         var count = Questions?.Count ?? 0;
         if (count == 0 || (saved >= 0 && saved < count)) return Math.Max(0, saved);
-        Log.Warning(option is null
+        if (warn) Log.Warning(option is null
             ? $"Saved question {saved} is outside the {count} questions; starting again at the first."
             : $"{option} {saved} is outside the {count} questions; opening on the first.");
         return 0;

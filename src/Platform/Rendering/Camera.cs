@@ -19,6 +19,13 @@ public sealed class Camera : Component
     /// <summary>The sun and ambient colours this camera's view is lit with.</summary>
     public SceneLight light { get; set; } = SceneLight.Default;
 
+    /// <summary>
+    /// Where this camera of a build waiting to open will look on the build's first frame, when
+    /// something moves it as the build wakes (null: where it stands). The waiting build is drawn
+    /// ahead, out of sight, from here, so that frame meets nothing it has not drawn before.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation)? openingView { get; set; }
+
     /// <summary>The camera tagged "MainCamera", else the first live enabled camera, else null.</summary>
     public static Camera? main
     {

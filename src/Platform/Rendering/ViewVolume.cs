@@ -26,8 +26,11 @@ public readonly struct ViewVolume
         secY = MathF.Sqrt(1f + tanY * tanY);
     }
 
-    public static ViewVolume Of(Camera cam) =>
-        new(cam.Transform.Position, cam.Transform.Rotation, cam.fieldOfView, cam.aspect, cam.nearClipPlane, cam.farClipPlane);
+    public static ViewVolume Of(Camera cam) => Of(cam, cam.Transform.Position, cam.Transform.Rotation);
+
+    /// <summary>What the camera would see from another place.</summary>
+    public static ViewVolume Of(Camera cam, Vector3 eye, Quaternion rotation) =>
+        new(eye, rotation, cam.fieldOfView, cam.aspect, cam.nearClipPlane, cam.farClipPlane);
 
     /// <summary>Distance in front of the eye along the view direction (negative behind).</summary>
     public float Depth(Vector3 p) => Vector3.Dot(p - eye, forward);

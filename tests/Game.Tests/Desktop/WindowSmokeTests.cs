@@ -71,7 +71,7 @@ public class WindowSmokeTests
     }
 
     [XvfbFact]
-    public void The_level_built_behind_the_splash_goes_to_the_GPU_while_it_waits_so_the_frame_that_opens_it_uploads_almost_nothing()
+    public void The_level_built_behind_the_splash_goes_to_the_GPU_while_it_waits_so_the_frame_that_opens_it_uploads_and_rewrites_almost_nothing()
     {
         using var screen = VirtualScreen.Start("-screen", "0", "800x600x24");
         // 300 frames: the hand-over comes 3.6 s in, after the splash's wait and the fade.
@@ -80,14 +80,17 @@ public class WindowSmokeTests
             new Dictionary<string, string?> { ["TURFGUESS_SLOW_FRAMES"] = "0" });
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         var frames = (stdout + stderr).Split('\n').Where(l => l.Contains("Slow frame ")).ToList();
-        static int Uploads(string line) => Regex.Match(line, @" mesh_upload=(\d+)") is { Success: true } m ? int.Parse(m.Groups[1].Value) : 0;
+        // Counted in vertices: the opening frame may still upload a mesh or two of a few vertices that its waking made.
+        static int Uploads(string line) => Regex.Match(line, @" mesh_upload_verts=(\d+)") is { Success: true } m ? int.Parse(m.Groups[1].Value) : 0;
         var opening = frames.FindIndex(l => l.Contains("scene_opened"));
         var lastStep = frames.FindLastIndex(opening, l => l.Contains("scene_build_step"));
         Assert.True(opening > 0 && lastStep >= 0, "the level was not built behind the splash and opened");
         // The out-of-sight draw comes in the frame of the last step, once the build is done.
         var duringWait = frames.Skip(lastStep).Take(opening - lastStep).Sum(Uploads);
-        Assert.True(duringWait >= 20, $"the waiting level was not drawn during the wait ({duringWait} uploads)");
-        Assert.True(Uploads(frames[opening]) * 10 < duringWait, $"the opening frame uploaded {Uploads(frames[opening])} meshes, against {duringWait} during the wait");
+        Assert.True(duringWait >= 1000, $"the waiting level was not drawn during the wait ({duringWait} vertices uploaded)");
+        Assert.True(Uploads(frames[opening]) * 10 < duringWait, $"the opening frame uploaded {Uploads(frames[opening])} vertices, against {duringWait} during the wait");
+        // Drawn ahead from the view the level opens on, in the world's order: the merged grass is already written.
+        Assert.DoesNotContain("merged_refill_verts", frames[opening]);
     }
 
     [XvfbFact]
