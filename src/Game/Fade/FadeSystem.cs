@@ -88,6 +88,10 @@ public sealed class FadeSystem : Behaviour
         if (!string.IsNullOrEmpty(SceneName)) SceneManager.LoadScene(SceneName);
         OnSceneLoaded -= CompletionStep;
         SceneName = null;
+        // Let go of the pair: the fader outlives every scene, and a panel it held kept the whole
+        // level it belonged to (every object links to its parent) alive after the level was gone.
+        hideObj = null;
+        showObj = null;
         fadeAnim?.SetTrigger(FadeInTrigger);
     }
 

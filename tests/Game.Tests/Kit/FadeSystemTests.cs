@@ -52,6 +52,36 @@ public sealed class FadeSystemTests : KitTest
     }
 
     [Fact]
+    public void Once_the_swap_is_done_the_fader_lets_the_swapped_objects_go()
+    {
+        var fader = MakeFader();
+        Host.Step();
+        var (menu, play) = SwapThenDestroy(fader);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // The fader lives through every scene: holding a panel kept the panel's whole level alive.
+        Assert.False(menu.IsAlive, "the fader still holds the hidden object");
+        Assert.False(play.IsAlive, "the fader still holds the shown object");
+    }
+
+    // Its own frame, so no local of the test keeps the objects.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    (WeakReference Menu, WeakReference Play) SwapThenDestroy(FadeSystem fader)
+    {
+        var menu = new GameObject("Menu");
+        var play = new GameObject("Play");
+        play.SetActive(false);
+        fader.LoadScene(menu, play);
+        StepUntil(() => play.ActiveSelf);
+        EngineObject.Destroy(menu);
+        EngineObject.Destroy(play);
+        Host.Step();
+        return (new WeakReference(menu), new WeakReference(play));
+    }
+
+    [Fact]
     public void Fades_take_their_length_over_FadeSpeed_in_real_time()
     {
         ShipSettings("""{ "FadeSpeed": 3 }""");
