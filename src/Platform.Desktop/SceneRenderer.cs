@@ -313,7 +313,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (ReferenceEquals(waiting, collectedFor)) return;
         collectedFor = waiting;
+        var mark = FrameProbe.Mark();
         GC.Collect();
+        FrameProbe.Part("gc_forced_ms", mark);
     }
 
     /// <summary>Whether a component of a parked build has its object and all above it active below the holder.</summary>

@@ -48,11 +48,10 @@ public static class GrassFieldBuilder
             var coll = tuft.AddComponent<SphereCollider>();
             coll.center = new Vector3(0f, Lift, 0f);
             coll.radius = layout.GrassSpacing * 0.45f;
-            var blades = new GameObject("Blades") { Layer = GameLayers.Grass };
-            blades.Transform.SetParent(tuft.Transform, false);
-            blades.Transform.LocalPosition = new Vector3(0f, Lift, 0f);
-            blades.AddComponent<MeshFilter>().sharedMesh = TuftMesh.Value;
-            blades.AddComponent<MeshRenderer>().sharedMaterial = material;
+            // The blades are the tuft's own mesh, lifted in the mesh itself: a child object per
+            // tuft would double the thousands of objects every full collection has to walk.
+            tuft.AddComponent<MeshFilter>().sharedMesh = TuftMesh.Value;
+            tuft.AddComponent<MeshRenderer>().sharedMaterial = material;
             return tuft;
         });
 
@@ -144,9 +143,9 @@ public static class GrassFieldBuilder
             var a = i * MathF.PI * 2f / blades + 0.3f * (i % 2);
             var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
             var side = new Vector3(dir.Z, 0f, -dir.X) * 0.09f;
-            var baseC = dir * 0.05f;
+            var baseC = dir * 0.05f + new Vector3(0f, Lift, 0f);
             var height = 0.42f + 0.12f * (i % 3);
-            var tip = dir * 0.3f + new Vector3(0f, height, 0f);
+            var tip = baseC + dir * 0.25f + new Vector3(0f, height, 0f);
             var start = verts.Count;
             verts.Add(baseC - side);
             verts.Add(baseC + side);

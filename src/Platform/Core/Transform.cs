@@ -8,7 +8,10 @@ namespace TurfGuess.Platform;
 /// </summary>
 public sealed class Transform : Component
 {
-    internal readonly List<Transform> children = new();
+    // Most nodes never get a child (thousands of grass tufts): they share one empty list until
+    // their first, so a full collection has fewer objects to walk. Only AddChild writes to it.
+    static readonly List<Transform> NoChildren = new(0);
+    internal List<Transform> children = NoChildren;
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
@@ -214,7 +217,7 @@ public sealed class Transform : Component
 
         parent?.RemoveChild(this);
         parent = newParent;
-        newParent?.children.Add(this);
+        newParent?.AddChild(this);
         if (newParent is not null) go.SceneName = newParent.Root.GameObject.SceneName;
 
         if (worldPositionStays)
@@ -245,6 +248,12 @@ public sealed class Transform : Component
         parent = null;
     }
 
+    void AddChild(Transform child)
+    {
+        if (ReferenceEquals(children, NoChildren)) children = new List<Transform>(4);
+        children.Add(child);
+    }
+
     // PERF: searched from the end: a child is most often moved right after it was added (a new
     // object parented at once), so a parent with thousands of children stays cheap.
     void RemoveChild(Transform child)
@@ -262,6 +271,7 @@ public sealed class Transform : Component
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void ReleaseChildrenToRoot(string sceneName)
     {
+        if (children.Count == 0) return;
         var released = children.ToArray();
         children.Clear();
         var holderActive = GameObject.ActiveInHierarchy;

@@ -104,6 +104,35 @@ public class TransformTests
     }
 
     [Fact]
+    public void Children_belong_to_their_own_parent_only_through_adding_moving_and_releasing()
+    {
+        // Childless nodes share one empty list until their first child: none may leak into another.
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        var kid = new GameObject("kid").Transform;
+
+        kid.SetParent(a);
+        Assert.Equal(new[] { kid }, a.Children);
+        Assert.Empty(b.Children);
+        Assert.Empty(leaf.Children);
+
+        kid.SetParent(b);
+        Assert.Empty(a.Children);
+        Assert.Equal(new[] { kid }, b.Children);
+
+        b.ReleaseChildrenToRoot("s");
+        leaf.ReleaseChildrenToRoot("s");
+        Assert.Null(kid.Parent);
+        Assert.All(new[] { a, b, leaf }, t => Assert.Equal(0, t.ChildCount));
+
+        kid.SetParent(leaf);
+        Assert.Same(kid, leaf.GetChild(0));
+        Assert.Empty(a.Children);
+        Assert.Empty(b.Children);
+    }
+
+    [Fact]
     public void Rotate_towards_never_overshoots_and_move_towards_stops_at_the_target()
     {
         var from = MathX.Euler(0, 0, 0);
