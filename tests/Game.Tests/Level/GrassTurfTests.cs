@@ -85,12 +85,19 @@ public class GrassTurfTests
     }
 
     [Fact]
-    public void Tufts_are_five_two_sided_blades_over_one_upward_turf_cut_to_the_grid()
+    public void Tufts_are_one_object_of_five_two_sided_blades_rising_from_the_ground_over_one_upward_turf_cut_to_the_grid()
     {
         var field = Field(3, 4);
         var blades = field.Grass[0].GetComponentsInChildren<MeshRenderer>().Single();
         Assert.Equal(5, blades.Mesh!.Triangles.Length / 3);
         Assert.True(blades.sharedMaterial!.doubleSided);
+        // One object per tuft, standing at y = −2 with its blades lifted in the mesh: they rise from
+        // the ground, not from under it.
+        Assert.Equal(0, field.Grass[0].Transform.ChildCount);
+        Assert.Same(field.Grass[0], blades.GameObject);
+        Assert.Equal(-2f, blades.Transform.Position.Y, 4);
+        Assert.Equal(0f, blades.Transform.TransformPoint(blades.Mesh.BoundsMin).Y, 3);
+        Assert.InRange(blades.Transform.TransformPoint(blades.Mesh.BoundsMax).Y, 0.4f, 0.7f);
 
         var turf = field.Carpet!.GetComponent<MeshRenderer>()!;
         Assert.Same(field.Transform, turf.Transform.Parent);
