@@ -72,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         // A level rebuilt behind the fader (a retry) that waits for the screen to be covered.
-        if (SceneManager.BuiltAndWaiting is { } waiting) CollectGarbageOf(waiting);
+        if (SceneManager.BuiltAndWaiting is { } waiting) CollectGarbageOf(waiting, background: true);
         levelShown = true;
         var rc = BeginCamera(cam, cam.Transform.Position, cam.Transform.Rotation, sky);
 
@@ -307,14 +307,17 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Once per waiting build, the garbage of its building is collected while it waits (on the
     /// splash or the loading screen, or in the fader's fade-out), so its first frames of play do not
-    /// meet a collection of it (20–45 ms when they did).
+    /// meet a collection of it (20–45 ms when they did). Where nothing moves the collection blocks,
+    /// promoting the new level at once. A retry's fade-out still plays the old level, which is
+    /// live until the new one opens: blocking, the collection marked both levels in one frame of
+    /// the fade (23–64 ms); in the background it costs that frame 1–2 ms.
     /// </summary>
-    void CollectGarbageOf(Transform waiting)
+    void CollectGarbageOf(Transform waiting, bool background = false)
     {
         if (ReferenceEquals(waiting, collectedFor)) return;
         collectedFor = waiting;
         var mark = FrameProbe.Mark();
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: !background);
         FrameProbe.Part("gc_forced_ms", mark);
     }
 
