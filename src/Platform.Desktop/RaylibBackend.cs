@@ -100,7 +100,15 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     }
 
     /// <summary>The window's place and size when last windowed (not full screen), to keep for the next launch.</summary>
-    public (int X, int Y, int Width, int Height) WindowedBounds => windowed;
+    public (int X, int Y, int Width, int Height) WindowedBounds
+    {
+        get
+        {
+            // Asked only when wanted: the position is a round trip to the display server.
+            NoteWindowed();
+            return windowed;
+        }
+    }
 
     int WantedCap() => settings.Uncapped || Screen.vSync ? 0 : Screen.frameCap ?? Application.targetFrameRate;
 
@@ -122,10 +130,14 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public void PollInput()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
-        if (Screen.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) SetFullscreen(Screen.fullScreen);
+        if (Screen.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            // The windowed place is noted before the window covers the display.
+            if (Screen.fullScreen) NoteWindowed();
+            SetFullscreen(Screen.fullScreen);
+        }
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
-        if (!Screen.fullScreen) NoteWindowed();
         var wanted = WantedCap();
         if (wanted != cap)
         {
