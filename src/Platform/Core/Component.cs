@@ -9,18 +9,11 @@ public abstract class Component : EngineObject
     internal int IndexSlot = -1;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached; add components with GameObject.AddComponent.");
-    // Held here as well: the renderers' and the physics' per-frame walks reach the transform of
-    // thousands of components, and each hop through the object is one more cache line.
-    Transform? transform;
-    public Transform Transform => transform ?? GameObject.Transform;
+    public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
 
-    internal virtual void Attach(GameObject owner)
-    {
-        gameObject = owner;
-        transform = owner.Transform;
-    }
+    internal virtual void Attach(GameObject owner) => gameObject = owner;
 
     /// <summary>Engine-side hooks for non-behaviour components (colliders, renderers).</summary>
     internal virtual void OnAdded() { }
