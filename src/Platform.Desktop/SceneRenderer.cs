@@ -10,7 +10,8 @@ namespace TurfGuess.Platform.Desktop;
 /// batched, 8 or more into one instanced call whose instances also run near to far, or into one
 /// merged mesh when the mesh is small), trails, then blended meshes far to near and particles.
 /// Each mesh draws at the level of detail its size on screen needs. Each material kind draws with
-/// its own program.
+/// its own program. Large parts of the opaque world are handed to the driver as they are sent
+/// (<see cref="RasterHandOver"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     readonly Texture2D softDot;
     readonly GpuTextures textures;
+    readonly RasterHandOver handOver = new(RasterHandOver.DriverFlush());
     long frame;
 
     public int DrawCalls { get; private set; }
@@ -33,6 +35,9 @@ internal sealed class SceneRenderer : IDisposable
     public int Culled { get; private set; }
 
     public int MeshesOnGpu => meshes.Count;
+
+    /// <summary>Parts of frames handed to the driver before their present (<see cref="RasterHandOver"/>).</summary>
+    public int HandOvers => handOver.Count;
 
     public SceneRenderer(Shaders shaders, GpuTextures textures)
     {
@@ -78,6 +83,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Collect(ViewVolume.Of(cam), cam.Transform.Position);
         DrawOpaque();
+        // The opaque world is most of the frame's raster: it runs while the rest is sent.
+        handOver.HandOver();
         var mark = FrameProbe.Mark();
         DrawTrails();
         mark = FrameProbe.Part("trails_ms", mark);
@@ -370,6 +377,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
             if (twoSided) Rlgl.EnableBackfaceCulling();
+            handOver.Sent(key.Mesh.Vertices.Length * list.Count);
             if (mark != 0) FrameProbe.Part("draw", key.Mesh.Name, mark);
         }
     }

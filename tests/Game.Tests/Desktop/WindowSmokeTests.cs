@@ -94,6 +94,20 @@ public class WindowSmokeTests
     }
 
     [XvfbFact]
+    public void Each_frame_of_a_level_hands_its_opaque_world_to_the_driver_before_its_present()
+    {
+        using var screen = VirtualScreen.Start("-screen", "0", "800x600x24");
+        var (code, stdout, stderr) = GameProcess.RunOn(screen,
+            ["--size", "800x600", "--scene", "GamePlay", "--seed", "3", "--frames", "20", "--no-audio", "--no-msaa"],
+            new Dictionary<string, string?> { ["TURFGUESS_SLOW_FRAMES"] = "0" });
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        // The first frames may still be the loading screen; the level's last frames all draw its world.
+        var frames = (stdout + stderr).Split('\n').Where(l => l.Contains("Slow frame ")).TakeLast(5).ToList();
+        Assert.Equal(5, frames.Count);
+        Assert.All(frames, l => Assert.Matches(@" raster_handovers=[1-9]", l));
+    }
+
+    [XvfbFact]
     public void A_display_without_OpenGL_is_explained_in_one_line_with_a_non_zero_exit()
     {
         using var screen = VirtualScreen.Start("-extension", "GLX", "-screen", "0", "800x600x24");
