@@ -18,22 +18,42 @@ internal sealed class GpuMeshes : IDisposable
     internal sealed class Box
     {
         public RMesh Mesh;
+
+        /// <summary>How far (in the mesh's units) a flat copy's outline may lie from the mesh's; 0 when exact.</summary>
+        public float Outline;
     }
+
+    /// <summary>The outline tolerance the flat copy being made is for.</summary>
+    float making;
 
     public GpuMeshes()
     {
-        cache = new GpuCache<Mesh, Box>(m => Upload(m, m.Triangles), b => Raylib.UnloadMesh(b.Mesh), m => m.Version, m => m.Destroyed, keepFrames: 30);
-        reshaped = new GpuCache<Mesh, Box>(m => Upload(m, FlatTriangulation.Reshape(m.Vertices, m.Triangles) ?? m.Triangles), b => Raylib.UnloadMesh(b.Mesh), m => m.Version, m => m.Destroyed, keepFrames: 30);
+        cache = new GpuCache<Mesh, Box>(m => Upload(m.Vertices, NormalsOf(m), UvsOf(m), m.Triangles), b => Raylib.UnloadMesh(b.Mesh), m => m.Version, m => m.Destroyed, keepFrames: 30);
+        reshaped = new GpuCache<Mesh, Box>(m => UploadFlat(m, making), b => Raylib.UnloadMesh(b.Mesh), m => m.Version, m => m.Destroyed, keepFrames: 30);
     }
 
     public int Count => cache.Count + reshaped.Count;
 
     /// <summary>
     /// The mesh's GPU copy; with <paramref name="coverageOnly"/> (a flat surface drawn from both
-    /// sides in one light, untextured) one whose triangles are reshaped to cover the same ground
-    /// in fewer blocks of pixels (<see cref="FlatTriangulation"/>).
+    /// sides in one light, untextured) one whose outline is folded to within
+    /// <paramref name="outline"/> of the mesh's (<see cref="FlatOutline"/>; 0 keeps it exact) and
+    /// whose triangles are reshaped to cover that ground in fewer blocks of pixels
+    /// (<see cref="FlatTriangulation"/>).
     /// </summary>
-    public RMesh? Get(Mesh m, long frame, bool coverageOnly = false) => (coverageOnly ? reshaped : cache).Get(m, frame)?.Mesh;
+    public RMesh? Get(Mesh m, long frame, bool coverageOnly = false, float outline = 0f)
+    {
+        if (!coverageOnly) return cache.Get(m, frame)?.Mesh;
+        making = outline;
+        var box = reshaped.Get(m, frame);
+        // Folded further than this view allows (the camera came nearer): made again.
+        if (box is not null && box.Outline > outline)
+        {
+            reshaped.Forget(m);
+            box = reshaped.Get(m, frame);
+        }
+        return box?.Mesh;
+    }
 
     /// <summary>Keeps a mesh's copy through a frame in which it was not drawn.</summary>
     public void Keep(Mesh m, long frame)
@@ -48,11 +68,35 @@ internal sealed class GpuMeshes : IDisposable
         reshaped.EndFrame(frame);
     }
 
-    static unsafe Box? Upload(Mesh m, int[] tris)
+    static Vector3[]? NormalsOf(Mesh m) => m.Normals.Length == m.Vertices.Length ? m.Normals : null;
+
+    static Vector2[]? UvsOf(Mesh m) => m.UV.Length == m.Vertices.Length ? m.UV : null;
+
+    static Box? UploadFlat(Mesh m, float outline)
     {
-        var verts = m.Vertices;
-        var normals = m.Normals.Length == verts.Length ? m.Normals : null;
-        var uvs = m.UV.Length == verts.Length ? m.UV : null;
+        var (verts, normals, uvs, tris) = (m.Vertices, NormalsOf(m), UvsOf(m), m.Triangles);
+        if (outline > 0f && FlatOutline.Simplify(verts, tris, outline) is var (kept, folded))
+        {
+            verts = Pick(verts, kept);
+            normals = normals is null ? null : Pick(normals, kept);
+            uvs = uvs is null ? null : Pick(uvs, kept);
+            tris = folded;
+            FrameProbe.Note("outline_folded_verts", m.Vertices.Length - kept.Length);
+        }
+        if (Upload(verts, normals, uvs, FlatTriangulation.Reshape(verts, tris) ?? tris) is not { } box) return null;
+        box.Outline = outline;
+        return box;
+    }
+
+    static T[] Pick<T>(T[] from, int[] kept)
+    {
+        var to = new T[kept.Length];
+        for (var i = 0; i < kept.Length; i++) to[i] = from[kept[i]];
+        return to;
+    }
+
+    static unsafe Box? Upload(Vector3[] verts, Vector3[]? normals, Vector2[]? uvs, int[] tris)
+    {
         var valid = 0;
         for (var i = 0; i + 2 < tris.Length; i += 3)
             if (InRange(tris, i, verts.Length)) valid++;

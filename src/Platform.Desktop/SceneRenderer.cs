@@ -197,6 +197,29 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<Texture2D> rehearsedPictures = new();
     Transform? collectedFor;
 
+    /// <summary>How far a ground polygon's drawn outline may lie from its own, in pixels anywhere on the screen.</summary>
+    const float OutlinePixels = 0.5f;
+
+    Vector3 viewEye;
+    float outlinePerHeight;
+
+    /// <summary>
+    /// How far (in its own units) the outline of a level ground polygon drawn with this placement
+    /// may be moved in this view: a power of two, so a copy is remade only when the view comes a
+    /// good deal nearer. 0, keeping it exact, when the polygon is not level in the world or not below the eye.
+    /// </summary>
+    internal static float OutlineTolerance(Mesh mesh, in Matrix4x4 world, Vector3 eye, float perHeight)
+    {
+        if (mesh.Vertices.Length == 0 || !(perHeight > 0f)) return 0f;
+        // Level in the world: its own x and z stay flat, its own up stays up.
+        if (MathF.Abs(world.M12) + MathF.Abs(world.M32) > 1e-4f * MathF.Abs(world.M22) || MathF.Abs(world.M21) + MathF.Abs(world.M23) > 1e-4f * MathF.Abs(world.M22)) return 0f;
+        var height = eye.Y - Vector3.Transform(mesh.Vertices[0], world).Y;
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        if (!(height > 0f) || !(scale > 0f)) return 0f;
+        var tolerance = perHeight * height / scale;
+        return float.IsFinite(tolerance) && tolerance >= 1e-6f ? MathF.Pow(2f, MathF.Floor(MathF.Log2(tolerance))) : 0f;
+    }
+
     /// <summary>Opens 3D drawing from an engine camera standing at <paramref name="eye"/> and hands the programs this view's light, haze and sky.</summary>
     RCamera BeginCamera(Camera cam, Vector3 eye, Quaternion rotation, Color sky)
     {
@@ -210,6 +233,13 @@ internal sealed class SceneRenderer : IDisposable
         };
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
         Raylib.BeginMode3D(rc);
+        viewEye = eye;
+        // A ground point is at least the eye's height away, and seen at most the half diagonal of the
+        // view off its axis: there one unit spans at most f / (height · cos²) pixels, f being the
+        // focal length in pixels. So the outline may move by this much per unit of height.
+        var tanY = MathF.Tan(cam.fieldOfView * 0.5f * MathX.Deg2Rad);
+        var tanX = tanY * MathF.Max(cam.aspect, 1e-3f);
+        outlinePerHeight = OutlinePixels * 2f * tanY / (MathF.Max(1f, Screen.height) * (1f + tanX * tanX + tanY * tanY));
         var hazeEnd = MathF.Min(cam.farClipPlane, 220f);
         shaders.SetFrame(Convert.Mirror(SunDirection), rc.Position, sky, hazeEnd * 0.45f, hazeEnd, cam.light);
         return rc;
@@ -347,7 +377,10 @@ internal sealed class SceneRenderer : IDisposable
             var batch = batches[key];
             var list = batch.Worlds;
             var mark = FrameProbe.Mark();
-            if (meshes.Get(key.Mesh, frame, CoverageOnly(key.Kind, key.Texture, key.Mask)) is not { } gpu) continue;
+            var coverageOnly = CoverageOnly(key.Kind, key.Texture, key.Mask);
+            var outline = coverageOnly ? float.MaxValue : 0f;
+            for (var i = 0; coverageOnly && i < list.Count; i++) outline = MathF.Min(outline, OutlineTolerance(key.Mesh, batch.World(i), viewEye, outlinePerHeight));
+            if (meshes.Get(key.Mesh, frame, coverageOnly, outline) is not { } gpu) continue;
             // A surface cut to a mask that cannot be uploaded is left out rather than drawn whole.
             var mask = MaskOf(key.Mask, out var maskMissing);
             if (maskMissing) continue;

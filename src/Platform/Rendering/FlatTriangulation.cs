@@ -113,7 +113,7 @@ public static class FlatTriangulation
     static long EdgeKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     /// <summary>Whether every vertex lies on one level plane (y the same to a hair of the mesh's width).</summary>
-    static bool IsLevel(ReadOnlySpan<Vector3> vertices)
+    internal static bool IsLevel(ReadOnlySpan<Vector3> vertices)
     {
         if (vertices.Length < 3) return false;
         var min = new Vector3(float.PositiveInfinity);

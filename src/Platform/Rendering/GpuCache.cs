@@ -69,6 +69,12 @@ internal sealed class GpuCache<TSource, THandle> where TSource : class
         if (entries.TryGetValue(source, out var e) && e.Version == version(source)) e.LastUsed = frame;
     }
 
+    /// <summary>Releases the source's copy now, so the next <see cref="Get"/> makes it again.</summary>
+    public void Forget(TSource source)
+    {
+        if (entries.TryGetValue(source, out var e)) Drop(source, e);
+    }
+
     /// <summary>Releases copies unused since <c>frame - KeepFrames</c> or whose source died.</summary>
     public void EndFrame(long frame)
     {
