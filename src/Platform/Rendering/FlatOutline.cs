@@ -23,16 +23,20 @@ public static class FlatOutline
         var n = triangles.Length / 3;
         var count = vertices.Length;
         if (!(tolerance > 0f) || n < 2 || !FlatTriangulation.IsLevel(vertices)) return null;
-        var tri = triangles[..(n * 3)].ToArray();
-        foreach (var i in tri)
+        // Working arrays are kept between calls: a large territory's would otherwise land in the
+        // large-object heap on every capture.
+        var work = scratch ??= new Scratch();
+        var tri = Room(ref work.Tri, n * 3);
+        triangles[..(n * 3)].CopyTo(tri);
+        foreach (var i in triangles[..(n * 3)])
             if ((uint)i >= (uint)count) return null;
 
         // Seen from above: the plane is level, so x and z are all that matter.
-        var plan = new Vector2[count];
+        var plan = Room(ref work.Plan, count);
         for (var v = 0; v < count; v++) plan[v] = new Vector2(vertices[v].X, vertices[v].Z);
-        var locked = new bool[count];
-        var sign = new sbyte[n];
-        var scale = Extent(plan);
+        var locked = Cleared(ref work.Locked, count);
+        var sign = Cleared(ref work.Sign, n);
+        var scale = Extent(plan.AsSpan(0, count));
         var flat = scale * scale * 1e-9f;
         for (var t = 0; t < n; t++)
         {
@@ -43,9 +47,9 @@ public static class FlatOutline
         }
 
         // Each vertex's corners as a linked list, so a fold can hand them to its neighbour.
-        var head = new int[count];
-        Array.Fill(head, -1);
-        var next = new int[n * 3];
+        var head = Room(ref work.Head, count);
+        Array.Fill(head, -1, 0, count);
+        var next = Room(ref work.Next, n * 3);
         for (var k = 0; k < n * 3; k++)
         {
             next[k] = head[tri[k]];
@@ -54,16 +58,17 @@ public static class FlatOutline
 
         // The outline: edges of one triangle. A vertex on exactly two of them can fold; its two
         // neighbours along the outline are kept as it was (the walk over folded vertices uses them).
-        var edges = new Dictionary<long, int>(n * 3);
+        var edges = work.Edges;
+        edges.Clear();
         for (var t = 0; t < n; t++)
             for (var k = 0; k < 3; k++)
             {
                 var key = Key(tri[t * 3 + k], tri[t * 3 + (k + 1) % 3]);
                 edges[key] = edges.GetValueOrDefault(key) + 1;
             }
-        var side = new int[count * 2];
-        var sides = new int[count];
-        Array.Fill(side, -1);
+        var side = Room(ref work.Side, count * 2);
+        var sides = Cleared(ref work.Sides, count);
+        Array.Fill(side, -1, 0, count * 2);
         foreach (var (key, uses) in edges)
         {
             int a = (int)(key >> 32), b = (int)key;
@@ -72,7 +77,8 @@ public static class FlatOutline
             Link(a, b);
             Link(b, a);
         }
-        var original = (int[])side.Clone();
+        var original = Room(ref work.Original, count * 2);
+        Array.Copy(side, original, count * 2);
 
         void Link(int v, int w)
         {
@@ -80,9 +86,9 @@ public static class FlatOutline
             sides[v]++;
         }
 
-        var dead = new bool[count];
-        var gone = new bool[n];
-        var stamp = new int[count];
+        var dead = Cleared(ref work.Dead, count);
+        var gone = Cleared(ref work.Gone, n);
+        var stamp = Cleared(ref work.Stamp, count);
         var folds = 0;
         for (var pass = 0; pass < 8; pass++)
         {
@@ -103,8 +109,9 @@ public static class FlatOutline
         }
         if (folds == 0) return null;
 
-        var map = new int[count];
-        var kept = new List<int>();
+        var map = Room(ref work.Map, count);
+        var kept = work.Kept;
+        kept.Clear();
         for (var v = 0; v < count; v++)
         {
             map[v] = -1;
@@ -112,7 +119,8 @@ public static class FlatOutline
             map[v] = kept.Count;
             kept.Add(v);
         }
-        var result = new List<int>(n * 3);
+        var result = work.Result;
+        result.Clear();
         for (var t = 0; t < n; t++)
         {
             if (gone[t]) continue;
@@ -211,12 +219,53 @@ public static class FlatOutline
         }
     }
 
+    /// <summary>
+    /// Edge keys hashed by their whole value: a long's own hash folds its halves together, and
+    /// the two ends of an outline edge are near in number, so most keys would share a few hashes.
+    /// </summary>
+    sealed class EdgeKeys : IEqualityComparer<long>
+    {
+        public static readonly EdgeKeys Instance = new();
+
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 32);
+    }
+
     static long Key(int a, int b) => a < b ? (long)a << 32 | (uint)b : (long)b << 32 | (uint)a;
 
     /// <summary>Twice the signed area of the triangle.</summary>
     static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
-    static float Extent(Vector2[] points)
+    sealed class Scratch
+    {
+        public int[] Tri = [], Head = [], Next = [], Side = [], Sides = [], Original = [], Stamp = [], Map = [];
+        public Vector2[] Plan = [];
+        public bool[] Locked = [], Dead = [], Gone = [];
+        public sbyte[] Sign = [];
+        public readonly Dictionary<long, int> Edges = new(EdgeKeys.Instance);
+        public readonly List<int> Kept = new(), Result = new();
+    }
+
+    [ThreadStatic]
+    static Scratch? scratch;
+
+    /// <summary>The array, grown to at least <paramref name="size"/> (its contents are not kept when it grows).</summary>
+    static T[] Room<T>(ref T[] array, int size)
+    {
+        if (array.Length < size) array = new T[Math.Max(size, array.Length * 2)];
+        return array;
+    }
+
+    /// <summary>The array, grown to at least <paramref name="size"/>, its first <paramref name="size"/> cleared.</summary>
+    static T[] Cleared<T>(ref T[] array, int size)
+    {
+        var room = Room(ref array, size);
+        Array.Clear(room, 0, size);
+        return room;
+    }
+
+    static float Extent(ReadOnlySpan<Vector2> points)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

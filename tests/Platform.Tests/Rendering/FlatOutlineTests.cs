@@ -166,6 +166,20 @@ public class FlatOutlineTests
     }
 
     [Fact]
+    public void A_mesh_folds_the_same_after_a_larger_one_as_alone()
+    {
+        // The working arrays are kept between calls: what a larger mesh left in them must not count.
+        var (small, smallTris) = Shape("touching pieces");
+        var alone = FlatOutline.Simplify(small, smallTris, Tolerance);
+        var (large, largeTris) = Shape("ring");
+        Assert.NotNull(FlatOutline.Simplify(large, largeTris, Tolerance * 4));
+        var again = FlatOutline.Simplify(small, smallTris, Tolerance);
+        Assert.NotNull(alone);
+        Assert.Equal(alone.Value.Kept, again!.Value.Kept);
+        Assert.Equal(alone.Value.Triangles, again.Value.Triangles);
+    }
+
+    [Fact]
     public void A_flat_triangle_keeps_its_corners()
     {
         // A straight run of outline vertices folds away, except the corners of a triangle of no area.
