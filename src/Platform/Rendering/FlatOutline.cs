@@ -18,6 +18,10 @@ public static class FlatOutline
     /// triangles over them (indices into the kept list, each keeping its winding), or null when
     /// the mesh is not flat on a level plane, has a triangle out of range, or nothing folds.
     /// </summary>
+    // Compiled optimised at once, with the local functions below (by the code warm-up): a level's
+    // first frame folds its starting territories, and their loops would otherwise be replaced on
+    // the stack, compiled in that frame (10–17 ms).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static (int[] Kept, int[] Triangles)? Simplify(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, float tolerance)
     {
         var n = triangles.Length / 3;
@@ -80,6 +84,7 @@ public static class FlatOutline
         var original = Room(ref work.Original, count * 2);
         Array.Copy(side, original, count * 2);
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         void Link(int v, int w)
         {
             if (sides[v] < 2) side[v * 2 + sides[v]] = w;
@@ -128,6 +133,7 @@ public static class FlatOutline
         }
         return (kept.ToArray(), result.ToArray());
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         bool CanFold(int u, int into, int other)
         {
             if (into < 0 || other < 0 || into == other || dead[into] || dead[other]) return false;
@@ -186,8 +192,10 @@ public static class FlatOutline
             return true;
         }
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         Vector2 At(int corner, int u, int into) => plan[tri[corner] == u ? into : tri[corner]];
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         void Fold(int u, int into, int other)
         {
             for (var c = head[u]; c >= 0;)
@@ -212,6 +220,7 @@ public static class FlatOutline
             Replace(into, u, other);
         }
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         void Replace(int v, int from, int to)
         {
             if (side[v * 2] == from) side[v * 2] = to;
