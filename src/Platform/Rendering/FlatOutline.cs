@@ -30,13 +30,13 @@ public static class FlatOutline
         // Working arrays are kept between calls: a large territory's would otherwise land in the
         // large-object heap on every capture.
         var work = scratch ??= new Scratch();
-        var tri = Room(ref work.Tri, n * 3);
+        var tri = FlatTriangulation.Room(ref work.Tri, n * 3);
         triangles[..(n * 3)].CopyTo(tri);
         foreach (var i in triangles[..(n * 3)])
             if ((uint)i >= (uint)count) return null;
 
         // Seen from above: the plane is level, so x and z are all that matter.
-        var plan = Room(ref work.Plan, count);
+        var plan = FlatTriangulation.Room(ref work.Plan, count);
         for (var v = 0; v < count; v++) plan[v] = new Vector2(vertices[v].X, vertices[v].Z);
         var locked = Cleared(ref work.Locked, count);
         var sign = Cleared(ref work.Sign, n);
@@ -51,9 +51,9 @@ public static class FlatOutline
         }
 
         // Each vertex's corners as a linked list, so a fold can hand them to its neighbour.
-        var head = Room(ref work.Head, count);
+        var head = FlatTriangulation.Room(ref work.Head, count);
         Array.Fill(head, -1, 0, count);
-        var next = Room(ref work.Next, n * 3);
+        var next = FlatTriangulation.Room(ref work.Next, n * 3);
         for (var k = 0; k < n * 3; k++)
         {
             next[k] = head[tri[k]];
@@ -70,7 +70,7 @@ public static class FlatOutline
                 var key = Key(tri[t * 3 + k], tri[t * 3 + (k + 1) % 3]);
                 edges[key] = edges.GetValueOrDefault(key) + 1;
             }
-        var side = Room(ref work.Side, count * 2);
+        var side = FlatTriangulation.Room(ref work.Side, count * 2);
         var sides = Cleared(ref work.Sides, count);
         Array.Fill(side, -1, 0, count * 2);
         foreach (var (key, uses) in edges)
@@ -81,7 +81,7 @@ public static class FlatOutline
             Link(a, b);
             Link(b, a);
         }
-        var original = Room(ref work.Original, count * 2);
+        var original = FlatTriangulation.Room(ref work.Original, count * 2);
         Array.Copy(side, original, count * 2);
 
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -114,7 +114,7 @@ public static class FlatOutline
         }
         if (folds == 0) return null;
 
-        var map = Room(ref work.Map, count);
+        var map = FlatTriangulation.Room(ref work.Map, count);
         var kept = work.Kept;
         kept.Clear();
         for (var v = 0; v < count; v++)
@@ -259,17 +259,10 @@ public static class FlatOutline
     [ThreadStatic]
     static Scratch? scratch;
 
-    /// <summary>The array, grown to at least <paramref name="size"/> (its contents are not kept when it grows).</summary>
-    static T[] Room<T>(ref T[] array, int size)
-    {
-        if (array.Length < size) array = new T[Math.Max(size, array.Length * 2)];
-        return array;
-    }
-
     /// <summary>The array, grown to at least <paramref name="size"/>, its first <paramref name="size"/> cleared.</summary>
     static T[] Cleared<T>(ref T[] array, int size)
     {
-        var room = Room(ref array, size);
+        var room = FlatTriangulation.Room(ref array, size);
         Array.Clear(room, 0, size);
         return room;
     }

@@ -93,7 +93,7 @@ public static class FlatTriangulation
     static Scratch? scratch;
 
     /// <summary>The array, grown to at least <paramref name="size"/> (its contents are not kept when it grows).</summary>
-    static T[] Room<T>(ref T[] array, int size)
+    internal static T[] Room<T>(ref T[] array, int size)
     {
         if (array.Length < size) array = new T[Math.Max(size, array.Length * 2)];
         return array;
