@@ -36,9 +36,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public int MeshesOnGpu => meshes.Count;
 
-    /// <summary>Parts of frames handed to the driver before their present (<see cref="RasterHandOver"/>).</summary>
-    public int HandOvers => handOver.Count;
-
     public SceneRenderer(Shaders shaders, GpuTextures textures)
     {
         this.shaders = shaders;
