@@ -60,8 +60,9 @@ public static class FlatOutline
             head[tri[k]] = k;
         }
 
-        // The outline: edges of one triangle. A vertex on exactly two of them can fold; its two
-        // neighbours along the outline are kept as it was (the walk over folded vertices uses them).
+        // The outline: edges of one triangle. A vertex on exactly two of them can fold. Each keeps
+        // its two neighbours along the outline, and a copy of them as they were at the start, for
+        // the walk over the vertices folded away between two that are left.
         var edges = work.Edges;
         edges.Clear();
         for (var t = 0; t < n; t++)
