@@ -68,7 +68,7 @@ public static class FlatOutline
         for (var t = 0; t < n; t++)
             for (var k = 0; k < 3; k++)
             {
-                var key = Key(tri[t * 3 + k], tri[t * 3 + (k + 1) % 3]);
+                var key = FlatTriangulation.EdgeKey(tri[t * 3 + k], tri[t * 3 + (k + 1) % 3]);
                 edges[key] = edges.GetValueOrDefault(key) + 1;
             }
         var side = FlatTriangulation.Room(ref work.Side, count * 2);
@@ -241,8 +241,6 @@ public static class FlatOutline
 
         public int GetHashCode(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 32);
     }
-
-    static long Key(int a, int b) => a < b ? (long)a << 32 | (uint)b : (long)b << 32 | (uint)a;
 
     /// <summary>Twice the signed area of the triangle.</summary>
     static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);

@@ -110,7 +110,7 @@ public static class FlatTriangulation
 
     static int Prev(int h) => h % 3 == 0 ? h + 2 : h - 1;
 
-    static long EdgeKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    internal static long EdgeKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     /// <summary>Whether every vertex lies on one level plane (y the same to a hair of the mesh's width).</summary>
     internal static bool IsLevel(ReadOnlySpan<Vector3> vertices)
